@@ -1,0 +1,145 @@
+using Baize.Platform.Input;
+using Baize.Platform.Physics;
+
+namespace Baize.Platform.Core;
+
+/// <summary>
+/// One running process of the game: its clocks, scheduler, scenes, physics, input, services and random source.
+/// Components reach the engine they run in through <see cref="Current"/>.
+/// </summary>
+public sealed class Engine
+{
+    /// <summary>At most this many physics steps run in one frame; the rest are dropped so a slow frame never snowballs.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    [ThreadStatic]
+    private static Engine? current;
+
+    private double fixedAccumulator;
+    private float lastDropLog = float.NegativeInfinity;
+
+    public Engine(int seed = 0)
+    {
+        Time = new GameClock();
+        Random = new GameRandom(seed);
+        Objects = new ObjectRegistry();
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneRegistry(this);
+        Physics = new PhysicsWorld();
+        Input = new InputState();
+        current = this;
+    }
+
+    /// <summary>The engine running on this thread.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+
+    public static bool HasCurrent => current is not null;
+
+    public GameClock Time { get; }
+
+    public GameRandom Random { get; }
+
+    public SceneRegistry Scenes { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public InputState Input { get; }
+
+    public ScreenInfo Screen { get; } = new();
+
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Runs after the fixed steps and pointer routing, before Update: the interface layer hooks in here.</summary>
+    public Action<Engine>? BeforeUpdate { get; set; }
+
+    /// <summary>Runs at the very end of every frame: the stored settings are written here.</summary>
+    public Action<Engine>? EndOfFrame { get; set; }
+
+    /// <summary>When set, an exception thrown by a component stops the frame instead of being logged.</summary>
+    public bool RethrowComponentExceptions { get; set; }
+
+    public int ComponentExceptionCount { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    internal ObjectRegistry Objects { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal Scheduler Scheduler { get; }
+
+    public void MakeCurrent() => current = this;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>
+    /// One frame: starts, fixed steps (FixedUpdate then physics), Update, due delayed calls and sequences,
+    /// LateUpdate, drawing, end-of-frame sequences, destructions and scene loads.
+    /// </summary>
+    public void RunFrame(float realDeltaSeconds, IFrameRenderer? renderer = null)
+    {
+        current = this;
+        Time.BeginFrame(realDeltaSeconds);
+        Input.BeginFrame();
+        Lifecycle.RunStarts();
+        RunFixedSteps();
+        BeforeUpdate?.Invoke(this);
+        Lifecycle.Run(Lifecycle.Callback.Update);
+        Scheduler.RunDueInvokes();
+        Scheduler.RunDueSequences();
+        Lifecycle.Run(Lifecycle.Callback.LateUpdate);
+        renderer?.Render(this);
+        Scheduler.RunEndOfFrameSequences();
+        Lifecycle.ProcessDestroys();
+        Scenes.ProcessPending();
+        EndOfFrame?.Invoke(this);
+    }
+
+    /// <summary>Logs a component's failure and carries on, as a game must; tests may ask for it to be thrown.</summary>
+    internal bool Report(Exception exception, Component source, string callback)
+    {
+        ComponentExceptionCount++;
+        if (RethrowComponentExceptions)
+        {
+            return false;
+        }
+
+        Log.Error($"{source.GetType().Name} on '{source.gameObject.name}' failed in {callback}: {exception}");
+        return true;
+    }
+
+    private void RunFixedSteps()
+    {
+        fixedAccumulator += Time.deltaTime;
+        var step = Time.fixedDeltaTime;
+        var steps = 0;
+        while (fixedAccumulator >= step && steps < MaxFixedStepsPerFrame)
+        {
+            Time.InFixedStep = true;
+            try
+            {
+                Lifecycle.Run(Lifecycle.Callback.FixedUpdate);
+                Physics.Step(step);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+
+            fixedAccumulator -= step;
+            steps++;
+        }
+
+        if (fixedAccumulator >= step)
+        {
+            var dropped = (int)(fixedAccumulator / step);
+            fixedAccumulator -= dropped * step;
+            if (Time.unscaledTime - lastDropLog >= 1f)
+            {
+                lastDropLog = Time.unscaledTime;
+                Log.Warn($"the machine fell behind: dropped {dropped} physics steps this frame.");
+            }
+        }
+    }
+}

@@ -1,0 +1,317 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Baize.Platform.Core;
+
+/// <summary>Delayed calls by operation name and timed sequences of one engine, all on game time.</summary>
+internal sealed class Scheduler(Engine engine)
+{
+    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> MethodCache = new();
+
+    private readonly List<PendingInvoke> invokes = [];
+    private readonly List<PendingInvoke> dueInvokes = [];
+    private readonly List<Sequence> sequences = [];
+
+    private enum Wait
+    {
+        NextFrame,
+        GameTime,
+        RealTime,
+        EndOfFrame,
+        Condition,
+        Coroutine,
+        Operation,
+    }
+
+    public void Invoke(Behaviour target, string methodName, float seconds, float repeatRate)
+    {
+        var method = MethodCache.GetOrAdd((target.GetType(), methodName), static key => FindMethod(key.Type, key.Name));
+        if (method is null)
+        {
+            Log.Warn($"{target.GetType().Name} has no parameterless method '{methodName}' to invoke.");
+            return;
+        }
+
+        var action = (Action)Delegate.CreateDelegate(typeof(Action), target, method);
+        invokes.Add(new PendingInvoke(target, methodName, action, engine.Time.timeAsDouble + Math.Max(0f, seconds), repeatRate));
+    }
+
+    public void CancelInvokes(Behaviour target, string? methodName)
+    {
+        foreach (var pending in invokes)
+        {
+            if (pending.Target == target && (methodName is null || pending.Name == methodName))
+            {
+                pending.Cancelled = true;
+            }
+        }
+
+        invokes.RemoveAll(p => p.Cancelled);
+    }
+
+    public bool IsInvoking(Behaviour target, string? methodName)
+    {
+        foreach (var pending in invokes)
+        {
+            if (!pending.Cancelled && pending.Target == target && (methodName is null || pending.Name == methodName))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Runs the delayed calls that are due, earliest first.</summary>
+    public void RunDueInvokes()
+    {
+        if (invokes.Count == 0)
+        {
+            return;
+        }
+
+        var now = engine.Time.timeAsDouble;
+        dueInvokes.Clear();
+        foreach (var pending in invokes)
+        {
+            if (pending.Due <= now)
+            {
+                dueInvokes.Add(pending);
+            }
+        }
+
+        if (dueInvokes.Count == 0)
+        {
+            return;
+        }
+
+        dueInvokes.Sort(static (a, b) => a.Due.CompareTo(b.Due));
+        foreach (var pending in dueInvokes)
+        {
+            if (pending.Cancelled)
+            {
+                continue;
+            }
+
+            if (pending.Repeat > 0f)
+            {
+                pending.Due += pending.Repeat;
+            }
+            else
+            {
+                pending.Cancelled = true;
+            }
+
+            if (pending.Target.IsDestroyed)
+            {
+                pending.Cancelled = true;
+                continue;
+            }
+
+            try
+            {
+                pending.Action();
+            }
+            catch (Exception ex) when (engine.Report(ex, pending.Target, pending.Name))
+            {
+            }
+        }
+
+        invokes.RemoveAll(p => p.Cancelled);
+    }
+
+    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    {
+        var sequence = new Sequence(new Coroutine(owner));
+        sequence.Stack.Push(routine);
+        if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
+        {
+            Log.Warn($"{owner.GetType().Name} on '{owner.name}' cannot start a sequence while inactive.");
+            sequence.Handle.IsDone = true;
+            return sequence.Handle;
+        }
+
+        sequences.Add(sequence);
+        Advance(sequence);
+        return sequence.Handle;
+    }
+
+    public void Stop(Coroutine handle)
+    {
+        foreach (var sequence in sequences)
+        {
+            if (sequence.Handle == handle)
+            {
+                Finish(sequence);
+            }
+        }
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var sequence in sequences)
+        {
+            if (sequence.Handle.Owner == owner)
+            {
+                Finish(sequence);
+            }
+        }
+    }
+
+    /// <summary>Resumes every sequence whose wait is over (all but those waiting for the end of the frame).</summary>
+    public void RunDueSequences() => Resume(endOfFrame: false);
+
+    public void RunEndOfFrameSequences() => Resume(endOfFrame: true);
+
+    private void Resume(bool endOfFrame)
+    {
+        if (sequences.Count == 0)
+        {
+            return;
+        }
+
+        var count = sequences.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var sequence = sequences[i];
+            if (!sequence.Handle.IsDone && (sequence.Wait == Wait.EndOfFrame) == endOfFrame && IsReady(sequence))
+            {
+                Advance(sequence);
+            }
+        }
+
+        sequences.RemoveAll(static s => s.Handle.IsDone);
+    }
+
+    private bool IsReady(Sequence sequence) => sequence.Wait switch
+    {
+        Wait.NextFrame => engine.Time.frameCount >= sequence.ResumeFrame,
+        Wait.GameTime => engine.Time.timeAsDouble >= sequence.WakeAt,
+        Wait.RealTime => engine.Time.unscaledTime >= sequence.WakeAt,
+        Wait.EndOfFrame => true,
+        Wait.Condition => sequence.Condition!(),
+        Wait.Coroutine => sequence.Awaited!.IsDone,
+        Wait.Operation => sequence.Operation!.isDone,
+        _ => true,
+    };
+
+    private void Advance(Sequence sequence)
+    {
+        try
+        {
+            while (sequence.Stack.Count > 0)
+            {
+                var top = sequence.Stack.Peek();
+                if (!top.MoveNext())
+                {
+                    sequence.Stack.Pop();
+                    continue;
+                }
+
+                if (top.Current is IEnumerator nested)
+                {
+                    sequence.Stack.Push(nested);
+                    continue;
+                }
+
+                SetWait(sequence, top.Current);
+                return;
+            }
+        }
+        catch (Exception ex) when (engine.Report(ex, sequence.Handle.Owner, "timed sequence"))
+        {
+        }
+
+        Finish(sequence);
+    }
+
+    private void SetWait(Sequence sequence, object? instruction)
+    {
+        switch (instruction)
+        {
+            case WaitForSeconds seconds:
+                sequence.Wait = Wait.GameTime;
+                sequence.WakeAt = engine.Time.timeAsDouble + seconds.Seconds;
+                break;
+            case WaitForSecondsRealtime real:
+                sequence.Wait = Wait.RealTime;
+                sequence.WakeAt = engine.Time.unscaledTime + real.Seconds;
+                break;
+            case WaitForEndOfFrame:
+                sequence.Wait = Wait.EndOfFrame;
+                break;
+            case WaitUntil until:
+                sequence.Wait = Wait.Condition;
+                sequence.Condition = until.Condition;
+                break;
+            case Coroutine awaited:
+                sequence.Wait = Wait.Coroutine;
+                sequence.Awaited = awaited;
+                break;
+            case AsyncOperation operation:
+                sequence.Wait = Wait.Operation;
+                sequence.Operation = operation;
+                break;
+            default:
+                sequence.Wait = Wait.NextFrame;
+                sequence.ResumeFrame = engine.Time.frameCount + 1;
+                break;
+        }
+    }
+
+    private static void Finish(Sequence sequence)
+    {
+        sequence.Stack.Clear();
+        sequence.Handle.IsDone = true;
+    }
+
+    private static MethodInfo? FindMethod(Type type, string name)
+    {
+        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            var method = t.GetMethod(name, Flags | BindingFlags.DeclaredOnly, binder: null, Type.EmptyTypes, modifiers: null);
+            if (method is not null && method.ReturnType == typeof(void))
+            {
+                return method;
+            }
+        }
+
+        return null;
+    }
+
+    private sealed class PendingInvoke(Behaviour target, string name, Action action, double due, float repeat)
+    {
+        public Behaviour Target { get; } = target;
+
+        public string Name { get; } = name;
+
+        public Action Action { get; } = action;
+
+        public float Repeat { get; } = repeat;
+
+        public double Due { get; set; } = due;
+
+        public bool Cancelled { get; set; }
+    }
+
+    private sealed class Sequence(Coroutine handle)
+    {
+        public Coroutine Handle { get; } = handle;
+
+        public Stack<IEnumerator> Stack { get; } = new();
+
+        public Wait Wait { get; set; }
+
+        public double WakeAt { get; set; }
+
+        public int ResumeFrame { get; set; }
+
+        public Func<bool>? Condition { get; set; }
+
+        public Coroutine? Awaited { get; set; }
+
+        public AsyncOperation? Operation { get; set; }
+    }
+}

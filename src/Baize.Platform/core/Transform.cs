@@ -1,0 +1,157 @@
+using System.Numerics;
+
+namespace Baize.Platform.Core;
+
+/// <summary>Position, rotation and scale of an object, relative to its parent.</summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = [];
+    private Quaternion localRotationValue = Quaternion.Identity;
+
+    internal Transform(GameObject owner) => gameObject = owner;
+
+    public GameObject gameObject { get; }
+
+    public Transform? parent { get; private set; }
+
+    public int childCount => children.Count;
+
+    public Vector3 localPosition { get; set; }
+
+    public Quaternion localRotation
+    {
+        get => localRotationValue;
+        set => localRotationValue = Quaternion.Normalize(value);
+    }
+
+    public Vector3 localScale { get; set; } = Vector3.One;
+
+    public Vector3 position
+    {
+        get => parent is null ? localPosition : parent.TransformPoint(localPosition);
+        set => localPosition = parent is null ? value : parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get => parent is null ? localRotation : Quaternion.Normalize(parent.rotation * localRotation);
+        set => localRotation = parent is null ? value : Quaternion.Inverse(parent.rotation) * value;
+    }
+
+    /// <summary>Euler angles in degrees, applied about z, then x, then y.</summary>
+    public Vector3 eulerAngles
+    {
+        get => EulerAngles.FromQuaternion(rotation);
+        set => rotation = EulerAngles.ToQuaternion(value);
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => EulerAngles.FromQuaternion(localRotation);
+        set => localRotation = EulerAngles.ToQuaternion(value);
+    }
+
+    /// <summary>The scale of the object in the world, ignoring any skew from rotated parents.</summary>
+    public Vector3 lossyScale => parent is null ? localScale : parent.lossyScale * localScale;
+
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+
+    public Transform root => parent is null ? this : parent.root;
+
+    public Transform GetChild(int index) => children[index];
+
+    /// <summary>Finds a direct child by name, or a descendant by a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in current.children)
+            {
+                if (child.gameObject.name == part)
+                {
+                    next = child;
+                    break;
+                }
+            }
+
+            if (next is null)
+            {
+                return null;
+            }
+
+            current = next;
+        }
+
+        return current;
+    }
+
+    /// <summary>Moves this object under a new parent, keeping its place in the world unless told otherwise.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent)
+        {
+            return;
+        }
+
+        for (var p = newParent; p is not null; p = p.parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{gameObject.name}' cannot become a child of its own descendant.");
+            }
+        }
+
+        var wasActive = gameObject.activeInHierarchy;
+        var worldPosition = position;
+        var worldRotation = rotation;
+        var worldScale = lossyScale;
+        parent?.children.Remove(this);
+        parent = newParent;
+        newParent?.children.Add(this);
+        if (worldPositionStays)
+        {
+            position = worldPosition;
+            rotation = worldRotation;
+            var parentScale = newParent?.lossyScale ?? Vector3.One;
+            localScale = worldScale / parentScale;
+        }
+
+        gameObject.HierarchyActiveMayHaveChanged(wasActive);
+    }
+
+    public Vector3 TransformPoint(Vector3 point)
+    {
+        var local = localPosition + Vector3.Transform(localScale * point, localRotation);
+        return parent is null ? local : parent.TransformPoint(local);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 point)
+    {
+        var inParent = parent is null ? point : parent.InverseTransformPoint(point);
+        return Vector3.Transform(inParent - localPosition, Quaternion.Inverse(localRotation)) / localScale;
+    }
+
+    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 direction) =>
+        Vector3.Transform(direction, Quaternion.Inverse(rotation));
+
+    /// <summary>Turns the object by Euler angles in degrees about its own axes.</summary>
+    public void Rotate(Vector3 eulerDegrees) => localRotation *= EulerAngles.ToQuaternion(eulerDegrees);
+
+    public void Translate(Vector3 worldOffset) => position += worldOffset;
+
+    internal void DetachChildrenList(List<Transform> into) => into.AddRange(children);
+
+    internal void RemoveFromParent()
+    {
+        parent?.children.Remove(this);
+        parent = null;
+    }
+}

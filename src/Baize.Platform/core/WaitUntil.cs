@@ -1,0 +1,7 @@
+namespace Baize.Platform.Core;
+
+/// <summary>Yielded by a timed sequence to resume in the first frame in which the condition holds.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Baize.Platform.Core;
+
+namespace Baize.Platform.Input;
+
+/// <summary>The running engine's pointer and keyboard.</summary>
+public static class Input
+{
+    private static InputState State => Engine.Current.Input;
+
+    public static Vector2 mousePosition => State.mousePosition;
+
+    public static float mouseScrollDelta => State.mouseScrollDelta;
+
+    public static bool GetMouseButton(int button) => button == 0 && State.mouseButton;
+
+    public static bool GetMouseButtonDown(int button) => button == 0 && State.mouseButtonDown;
+
+    public static bool GetMouseButtonUp(int button) => button == 0 && State.mouseButtonUp;
+
+    public static bool GetKey(Key key) => State.GetKey(key);
+
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+
+    public static float GetAxis(string axisName) => State.GetAxis(axisName);
+
+    /// <summary>Whether the pointer is held (the mouse acts as one touch).</summary>
+    public static int touchCount => State.mouseButton ? 1 : 0;
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace Baize.Platform.Input;
+
+/// <summary>
+/// The pointer and keyboard of one engine. The mouse acts as the single touch. Positions are screen pixels
+/// with the origin at the bottom left and y upwards; the host writes raw state, the engine latches it per frame.
+/// </summary>
+public sealed class InputState
+{
+    /// <summary>"Mouse X" and "Mouse Y" are the pointer's movement this frame in pixels times this factor.</summary>
+    public const float AxisPixelScale = 0.1f;
+
+    private const int KeyCount = (int)Key.F12 + 1;
+
+    private readonly bool[] keysRaw = new bool[KeyCount];
+    private readonly bool[] keysNow = new bool[KeyCount];
+    private readonly bool[] keysBefore = new bool[KeyCount];
+    private Vector2 rawPosition;
+    private bool rawButton;
+    private float rawScroll;
+    private bool buttonBefore;
+    private Vector2 positionBefore;
+    private bool hasPosition;
+
+    internal InputState()
+    {
+    }
+
+    public Vector2 mousePosition { get; private set; }
+
+    public Vector2 mouseDelta { get; private set; }
+
+    public float mouseScrollDelta { get; private set; }
+
+    public bool mouseButton { get; private set; }
+
+    public bool mouseButtonDown => mouseButton && !buttonBefore;
+
+    public bool mouseButtonUp => !mouseButton && buttonBefore;
+
+    public VirtualAxes VirtualAxes { get; } = new();
+
+    /// <summary>The host reports where the pointer is (bottom-left origin) and whether its main button is held.</summary>
+    public void SetPointer(Vector2 screenPosition, bool buttonHeld)
+    {
+        rawPosition = screenPosition;
+        rawButton = buttonHeld;
+    }
+
+    public void AddScroll(float notches) => rawScroll += notches;
+
+    public void SetKey(Key key, bool held) => keysRaw[(int)key] = held;
+
+    public bool GetKey(Key key) => keysNow[(int)key];
+
+    public bool GetKeyDown(Key key) => keysNow[(int)key] && !keysBefore[(int)key];
+
+    public bool GetKeyUp(Key key) => !keysNow[(int)key] && keysBefore[(int)key];
+
+    /// <summary>"Mouse X" / "Mouse Y": this frame's pointer movement in pixels times 0.1, y upwards.</summary>
+    public float GetAxis(string axisName) => axisName switch
+    {
+        "Mouse X" => mouseDelta.X * AxisPixelScale,
+        "Mouse Y" => mouseDelta.Y * AxisPixelScale,
+        "Mouse ScrollWheel" => mouseScrollDelta,
+        _ => 0f,
+    };
+
+    internal void BeginFrame()
+    {
+        positionBefore = mousePosition;
+        buttonBefore = mouseButton;
+        mousePosition = rawPosition;
+        mouseButton = rawButton;
+        // The first position the host reports is a jump from nowhere, not a movement.
+        mouseDelta = hasPosition ? mousePosition - positionBefore : Vector2.Zero;
+        hasPosition = true;
+        mouseScrollDelta = rawScroll;
+        rawScroll = 0f;
+        Array.Copy(keysNow, keysBefore, KeyCount);
+        Array.Copy(keysRaw, keysNow, KeyCount);
+    }
+}
