@@ -59,7 +59,7 @@ public sealed class GameObject
     {
         foreach (var component in components)
         {
-            if (component is T match && !component.IsDestroyed)
+            if (component is T match)
             {
                 return match;
             }
@@ -73,7 +73,7 @@ public sealed class GameObject
         var found = new List<T>();
         foreach (var component in components)
         {
-            if (component is T match && !component.IsDestroyed)
+            if (component is T match)
             {
                 found.Add(match);
             }

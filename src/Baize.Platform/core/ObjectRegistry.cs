@@ -67,7 +67,7 @@ internal sealed class ObjectRegistry
 
             foreach (var component in candidate.Components)
             {
-                if (component is T match && !component.IsDestroyed && component is not Behaviour { enabled: false })
+                if (component is T match && component is not Behaviour { enabled: false })
                 {
                     return match;
                 }
@@ -97,5 +97,6 @@ internal sealed class ObjectRegistry
         return null;
     }
 
-    private static bool IsFindable(GameObject candidate) => !candidate.IsDestroyed && candidate.activeInHierarchy;
+    // A destroyed object can still be found until it goes at the end of the frame.
+    private static bool IsFindable(GameObject candidate) => candidate.activeInHierarchy;
 }
