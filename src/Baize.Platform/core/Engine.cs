@@ -1,5 +1,6 @@
 using Baize.Platform.Input;
 using Baize.Platform.Physics;
+using Baize.Platform.Storage;
 
 namespace Baize.Platform.Core;
 
@@ -17,6 +18,7 @@ public sealed class Engine
 
     private double fixedAccumulator;
     private float lastDropLog = float.NegativeInfinity;
+    private SettingsStore? settings;
 
     public Engine(int seed = 0)
     {
@@ -50,6 +52,17 @@ public sealed class Engine
 
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>
+    /// The stored settings. The host gives the player's store; an engine given none (a test) keeps its
+    /// settings in a fresh folder of its own, so that it never touches the player's.
+    /// </summary>
+    public SettingsStore Settings
+    {
+        get => settings ??= new SettingsStore(
+            Path.Combine(Path.GetTempPath(), "baize-engine-" + Guid.NewGuid().ToString("N")), TimeProvider.System);
+        set => settings = value;
+    }
+
     /// <summary>Runs after the fixed steps and pointer routing, before Update: the interface layer hooks in here.</summary>
     public Action<Engine>? BeforeUpdate { get; set; }
 
@@ -73,6 +86,9 @@ public sealed class Engine
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Writes what is still unsaved; hosts call it when the game ends.</summary>
+    public void Shutdown() => settings?.Save();
+
     /// <summary>
     /// One frame: starts, fixed steps (FixedUpdate then physics), Update, due delayed calls and sequences,
     /// LateUpdate, drawing, end-of-frame sequences, destructions and scene loads.
@@ -93,6 +109,7 @@ public sealed class Engine
         Scheduler.RunEndOfFrameSequences();
         Lifecycle.ProcessDestroys();
         Scenes.ProcessPending();
+        settings?.Save();
         EndOfFrame?.Invoke(this);
     }
 
