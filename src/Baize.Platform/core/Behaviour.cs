@@ -79,6 +79,31 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>The pointer went down on this object's collider (no interface element above it took the touch).</summary>
+    public virtual void OnMouseDown()
+    {
+    }
+
+    /// <summary>Every frame after <see cref="OnMouseDown"/> while the pointer stays held, wherever it is.</summary>
+    public virtual void OnMouseDrag()
+    {
+    }
+
+    /// <summary>The pointer that went down on this object's collider was released, wherever it is.</summary>
+    public virtual void OnMouseUp()
+    {
+    }
+
+    /// <summary>The pointer came over this object's collider.</summary>
+    public virtual void OnMouseEnter()
+    {
+    }
+
+    /// <summary>The pointer left this object's collider.</summary>
+    public virtual void OnMouseExit()
+    {
+    }
+
     /// <summary>Calls the named parameterless method of this behaviour after the given seconds of game time.</summary>
     public void Invoke(string methodName, float seconds) =>
         gameObject.engine.Scheduler.Invoke(this, methodName, seconds, 0f);

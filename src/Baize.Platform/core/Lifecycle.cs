@@ -235,13 +235,13 @@ internal sealed class Lifecycle(Engine engine)
             return;
         }
 
-        var count = pendingAwake.Count;
-        for (var i = 0; i < count; i++)
+        // An Awake may instantiate a template (a nested deferral) that wakes the whole list, its own additions too.
+        for (var i = 0; i < pendingAwake.Count; i++)
         {
             TryAwaken(pendingAwake[i]);
         }
 
-        pendingAwake.RemoveRange(0, count);
+        pendingAwake.Clear();
     }
 
     private void TryAwaken(Behaviour behaviour)

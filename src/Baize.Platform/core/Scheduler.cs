@@ -26,7 +26,7 @@ internal sealed class Scheduler(Engine engine)
 
     public void Invoke(Behaviour target, string methodName, float seconds, float repeatRate)
     {
-        var method = MethodCache.GetOrAdd((target.GetType(), methodName), static key => FindMethod(key.Type, key.Name));
+        var method = FindNamedMethod(target.GetType(), methodName);
         if (method is null)
         {
             Log.Warn($"{target.GetType().Name} has no parameterless method '{methodName}' to invoke.");
@@ -265,6 +265,10 @@ internal sealed class Scheduler(Engine engine)
         sequence.Stack.Clear();
         sequence.Handle.IsDone = true;
     }
+
+    /// <summary>The parameterless void method of that name on the type or a base type (any visibility), cached.</summary>
+    internal static MethodInfo? FindNamedMethod(Type type, string methodName) =>
+        MethodCache.GetOrAdd((type, methodName), static key => FindMethod(key.Type, key.Name));
 
     private static MethodInfo? FindMethod(Type type, string name)
     {

@@ -1,0 +1,9 @@
+using Baize.Bench;
+using BenchmarkDotNet.Running;
+
+if (args.Contains("--quick"))
+{
+    QuickReport.Run(Console.Out);
+    return;
+}
+BenchmarkSwitcher.FromAssembly(typeof(PhysicsBenchmarks).Assembly).Run(args);

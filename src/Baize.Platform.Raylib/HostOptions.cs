@@ -1,0 +1,20 @@
+namespace Baize.Platform.Raylib;
+
+/// <summary>How the game's window opens.</summary>
+public sealed record HostOptions
+{
+    public int Width { get; init; } = 1600;
+
+    public int Height { get; init; } = 900;
+
+    public string Title { get; init; } = "Baize";
+
+    /// <summary>Starts in borderless full screen (F11 toggles it at any time).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>4x multisampling: smooth edges at a price a software renderer feels.</summary>
+    public bool Antialiasing { get; init; } = true;
+
+    /// <summary>The folder of DejaVuSans.ttf and DejaVuSans-Bold.ttf; by default assets/fonts beside the program.</summary>
+    public string FontDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+}

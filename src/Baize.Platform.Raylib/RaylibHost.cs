@@ -1,0 +1,179 @@
+using System.Diagnostics;
+using System.Globalization;
+using Baize.Platform.Core;
+using Baize.Platform.Services;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Baize.Platform.Raylib;
+
+/// <summary>
+/// Runs an engine in a real window: feeds it the mouse, keys and window size each frame, steps it by the
+/// frame's real time (at most 0.1 s, so a stall never becomes a leap) and draws it. Esc belongs to the game;
+/// F11 toggles borderless full screen; closing the window ends the run.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    /// <summary>Longest frame step: after a stall the game slows down rather than jumps.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private readonly Engine engine;
+    private readonly HostOptions options;
+    private FontLibrary? fonts;
+    private FrameRenderer? renderer;
+
+    public RaylibHost(Engine engine, HostOptions? options = null)
+    {
+        this.engine = engine;
+        this.options = options ?? new HostOptions();
+    }
+
+    public bool IsOpen => renderer is not null;
+
+    /// <summary>
+    /// Why no window can open here, or null when one can. Without a display raylib crashes the process
+    /// instead of failing, so this is asked before it is called.
+    /// </summary>
+    public static string? MissingDisplayReason() =>
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run it on a desktop, or under xvfb-run)."
+            : null;
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display.</summary>
+    public void Open()
+    {
+        if (IsOpen)
+        {
+            return;
+        }
+
+        if (MissingDisplayReason() is { } reason)
+        {
+            throw new InvalidOperationException(reason);
+        }
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady())
+        {
+            throw new InvalidOperationException("the window could not be opened: the display did not answer.");
+        }
+
+        SetWindowMinSize(640, 360);
+        SetExitKey(KeyboardKey.Null);
+        var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+        SetTargetFPS(refresh > 0 ? refresh : 60);
+        if (options.Fullscreen)
+        {
+            ToggleBorderlessWindowed();
+        }
+
+        fonts = new FontLibrary(options.FontDirectory);
+        WindowIcon.Apply(fonts);
+        renderer = new FrameRenderer(fonts);
+        engine.Services.Set<IHaptics>(new GamepadHaptics());
+        UpdateScreen();
+    }
+
+    /// <summary>Runs one frame; false once the window was closed or the game asked to quit.</summary>
+    public bool Step()
+    {
+        if (renderer is null)
+        {
+            throw new InvalidOperationException("Open the window before stepping it.");
+        }
+
+        if (WindowShouldClose() || engine.QuitRequested)
+        {
+            return false;
+        }
+
+        if (IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleBorderlessWindowed();
+        }
+
+        UpdateScreen();
+        RaylibInput.Feed(engine.Input, engine.Screen.width, engine.Screen.height);
+        engine.RunFrame(MathF.Min(GetFrameTime(), MaxFrameSeconds), renderer);
+        return !engine.QuitRequested;
+    }
+
+    /// <summary>Runs until the window closes or the game quits, or for a smoke run's time, saving its screenshots.</summary>
+    public void Run(SmokeRun? smoke = null)
+    {
+        Open();
+        if (smoke is null)
+        {
+            while (Step())
+            {
+            }
+
+            return;
+        }
+
+        var clock = Stopwatch.StartNew();
+        var nextShot = 1.0;
+        while (clock.Elapsed.TotalSeconds < smoke.Seconds)
+        {
+            if (clock.Elapsed.TotalSeconds >= nextShot)
+            {
+                nextShot += 1.0;
+                SaveScreenshot(ShotPath(smoke));
+            }
+
+            if (!Step())
+            {
+                return;
+            }
+        }
+
+        SaveScreenshot(ShotPath(smoke));
+        Step();
+    }
+
+    /// <summary>The next frame drawn is also written to this PNG file.</summary>
+    public void SaveScreenshot(string path)
+    {
+        if (renderer is null)
+        {
+            throw new InvalidOperationException("Open the window before taking screenshots.");
+        }
+
+        renderer.RequestScreenshot(path);
+    }
+
+    public void Dispose()
+    {
+        if (renderer is null)
+        {
+            return;
+        }
+
+        renderer.Dispose();
+        fonts?.Dispose();
+        renderer = null;
+        fonts = null;
+        CloseWindow();
+    }
+
+    private void UpdateScreen()
+    {
+        engine.Screen.width = GetRenderWidth();
+        engine.Screen.height = GetRenderHeight();
+        engine.Screen.fullScreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+
+    /// <summary>Named by the frame it shows.</summary>
+    private string ShotPath(SmokeRun smoke) => Path.Combine(
+        smoke.ScreenshotDirectory,
+        string.Create(CultureInfo.InvariantCulture, $"frame-{engine.Time.frameCount + 1:D6}.png"));
+}

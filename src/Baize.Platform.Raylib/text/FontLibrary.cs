@@ -1,0 +1,130 @@
+using System.Numerics;
+using Baize.Platform.Core;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Baize.Platform.Raylib;
+
+/// <summary>
+/// The game's two faces (DejaVu Sans regular and bold), each loaded at the pixel sizes it is drawn at: a font
+/// rasterised near its drawn size is far crisper than one scaled. Sizes are rounded so a resize loads few.
+/// Without the font files it falls back to raylib's built-in font, with one warning.
+/// </summary>
+internal sealed class FontLibrary : ITextCoverageSource, IDisposable
+{
+    public const string RegularFileName = "DejaVuSans.ttf";
+    public const string BoldFileName = "DejaVuSans-Bold.ttf";
+
+    private const string ExtraCharacters = "—–•·°×÷←→↑↓…€£©®™✓✔✕★☆♪♫";
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly Dictionary<int, Font> loaded = [];
+    private readonly string regularPath;
+    private readonly string boldPath;
+    private readonly bool filesPresent;
+
+    public FontLibrary(string directory)
+    {
+        regularPath = Path.Combine(directory, RegularFileName);
+        boldPath = Path.Combine(directory, BoldFileName);
+        filesPresent = File.Exists(regularPath) && File.Exists(boldPath);
+        if (!filesPresent)
+        {
+            Log.Warn($"fonts not found in '{directory}'; text uses raylib's built-in font.");
+        }
+    }
+
+    /// <summary>The size a font is loaded at to draw text <paramref name="pixelSize"/> tall.</summary>
+    public static int LoadedSizeFor(float pixelSize)
+    {
+        var size = Math.Clamp(pixelSize, 6f, 256f);
+        var step = size <= 48f ? 1f : size <= 96f ? 2f : 4f;
+        return (int)(MathF.Round(size / step) * step);
+    }
+
+    public Font Get(float pixelSize, bool bold)
+    {
+        if (!filesPresent)
+        {
+            return GetFontDefault();
+        }
+
+        var size = LoadedSizeFor(pixelSize);
+        var key = (size * 2) + (bold ? 1 : 0);
+        if (!loaded.TryGetValue(key, out var font))
+        {
+            font = LoadFontEx(bold ? boldPath : regularPath, size, Codepoints, Codepoints.Length);
+            PremultiplyAtlas(font);
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            loaded[key] = font;
+        }
+
+        return font;
+    }
+
+    public Vector2 Measure(string text, float pixelSize, bool bold) => MeasureTextEx(Get(pixelSize, bold), text, pixelSize, 0f);
+
+    public unsafe TextCoverage Render(string text, float pixelSize, bool bold)
+    {
+        var image = ImageTextEx(Get(pixelSize, bold), text, pixelSize, 0f, RColor.White);
+        try
+        {
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var count = image.Width * image.Height;
+            var alpha = new byte[count];
+            var data = (byte*)image.Data;
+            for (var i = 0; i < count; i++)
+            {
+                alpha[i] = data[(i * 4) + 3];
+            }
+
+            return new TextCoverage(image.Width, image.Height, alpha);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in loaded.Values)
+        {
+            UnloadFont(font);
+        }
+
+        loaded.Clear();
+    }
+
+    /// <summary>Everything is drawn with premultiplied alpha, so the glyph atlas must hold it too.</summary>
+    private static unsafe void PremultiplyAtlas(Font font)
+    {
+        var atlas = LoadImageFromTexture(font.Texture);
+        ImageAlphaPremultiply(ref atlas);
+        UpdateTexture(font.Texture, atlas.Data);
+        UnloadImage(atlas);
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var codepoints = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            codepoints.Add(c);
+        }
+
+        // Latin-1 letters, for names typed by players.
+        for (var c = 160; c < 256; c++)
+        {
+            codepoints.Add(c);
+        }
+
+        foreach (var rune in ExtraCharacters.EnumerateRunes())
+        {
+            codepoints.Add(rune.Value);
+        }
+
+        return [.. codepoints];
+    }
+}

@@ -1,0 +1,804 @@
+using System.Numerics;
+
+namespace Baize.Platform.Physics;
+
+/// <summary>
+/// The sphere simulation: balls, static shapes and the fixed step. Within a step every ball follows a closed-form
+/// segment; the step advances all balls to the earliest event (a ball's phase change, a ball meeting a shape, two
+/// balls meeting), handles it, recomputes the times of what it touched, and repeats until the step is used.
+/// </summary>
+internal sealed class BallSimulation
+{
+    public const int MaxEventsPerStep = 256;
+    /// <summary>Gap left between two surfaces after their contact is resolved, so it is not found again.</summary>
+    public const float Separation = 1e-5f;
+    /// <summary>A touching pair counts as separated, and may begin a new contact, once this far apart.</summary>
+    public const float ContactRelease = 1e-3f;
+    private const float Overlap = 1e-6f;
+    private const float SupportGap = 2e-3f;
+    private const float SupportSpeed = 0.5f;
+    private const float SleepSpeed = 0.05f;
+    private const float SleepSpin = 0.5f;
+    private const float SleepDelay = 0.3f;
+    private static readonly Vector3 ClothNormal = -Vector3.UnitZ;
+
+    private BallBody[] _balls = new BallBody[16];
+    private StaticShape[] _shapes = new StaticShape[16];
+    private float[] _pairHits = new float[16 * 16];
+    private int _stride = 16;
+    private int[] _ballByCollider = CreateMap(64);
+    private int[] _shapeByCollider = CreateMap(64);
+    private readonly ColliderPairs _contacts = new();
+    private readonly TriggerTracker _triggers = new();
+    private float _stepLength;
+
+    public Vector3 Gravity = new(0f, 0f, PhysicsValues.Gravity);
+
+    public LayerMatrix Layers { get; } = new();
+
+    public PhysicsEventBuffer Events { get; } = new();
+
+    public BallTrails Trails { get; } = new();
+
+    public int BallCount { get; private set; }
+
+    public int ShapeCount { get; private set; }
+
+    public int StepIndex { get; private set; }
+
+    /// <summary>Events handled in the last step (phase changes and impacts).</summary>
+    public int LastStepEventCount { get; private set; }
+
+    public ref BallBody Ball(int index) => ref _balls[index];
+
+    public ref StaticShape Shape(int index) => ref _shapes[index];
+
+    public int BallOfCollider(int collider) => collider >= 0 && collider < _ballByCollider.Length ? _ballByCollider[collider] : -1;
+
+    public int ShapeOfCollider(int collider) => collider >= 0 && collider < _shapeByCollider.Length ? _shapeByCollider[collider] : -1;
+
+    public int AddBall(in BallBody ball)
+    {
+        if (BallCount == _balls.Length)
+        {
+            Array.Resize(ref _balls, BallCount * 2);
+            _stride = _balls.Length;
+            _pairHits = new float[_stride * _stride];
+            Trails.EnsureCapacity(_stride);
+        }
+        var index = BallCount++;
+        _balls[index] = ball;
+        _balls[index].State = MotionState.Unclassified;
+        _balls[index].Support = -1;
+        _balls[index].ShapeHit = -1;
+        Trails.Clear(index);
+        Map(ref _ballByCollider, ball.ColliderId, index);
+        return index;
+    }
+
+    /// <summary>Removes a ball by moving the last one into its slot; returns the old index of the moved ball, or -1.</summary>
+    public int RemoveBall(int index)
+    {
+        Forget(_balls[index].ColliderId, _ballByCollider);
+        var last = --BallCount;
+        if (index == last)
+            return -1;
+        _balls[index] = _balls[last];
+        Trails.Move(last, index);
+        Map(ref _ballByCollider, _balls[index].ColliderId, index);
+        return last;
+    }
+
+    public void SetBallCollider(int ball, int collider)
+    {
+        ref var b = ref _balls[ball];
+        if (b.ColliderId == collider)
+            return;
+        Forget(b.ColliderId, _ballByCollider);
+        b.ColliderId = collider;
+        Map(ref _ballByCollider, collider, ball);
+    }
+
+    public int AddShape(in StaticShape shape)
+    {
+        if (ShapeCount == _shapes.Length)
+            Array.Resize(ref _shapes, ShapeCount * 2);
+        var index = ShapeCount++;
+        _shapes[index] = shape;
+        _shapes[index].UpdateBounds();
+        _shapes[index].MovedThisStep = true;
+        Map(ref _shapeByCollider, shape.ColliderId, index);
+        return index;
+    }
+
+    /// <summary>Removes a shape by moving the last one into its slot; returns the old index of the moved shape, or -1.</summary>
+    public int RemoveShape(int index)
+    {
+        Forget(_shapes[index].ColliderId, _shapeByCollider);
+        var last = --ShapeCount;
+        for (var i = 0; i < BallCount; i++)
+        {
+            if (_balls[i].Support == index || _balls[i].Support == last)
+                _balls[i].Support = -1;
+        }
+        if (index == last)
+            return -1;
+        _shapes[index] = _shapes[last];
+        Map(ref _shapeByCollider, _shapes[index].ColliderId, index);
+        return last;
+    }
+
+    private void Forget(int collider, int[] map)
+    {
+        if (collider < 0 || collider >= map.Length)
+            return;
+        map[collider] = -1;
+        ForgetPairs(collider);
+    }
+
+    /// <summary>Drops every contact and trigger pair of a collider without reporting it (it was disabled or removed).</summary>
+    public void ForgetPairs(int collider)
+    {
+        _contacts.RemoveCollider(collider);
+        _triggers.Pairs.RemoveCollider(collider);
+    }
+
+    public void Wake(int index)
+    {
+        ref var b = ref _balls[index];
+        if (!b.Sleeping)
+            return;
+        b.Sleeping = false;
+        b.State = MotionState.Unclassified;
+        b.SlowTime = 0f;
+    }
+
+    public void Sleep(int index) => PutToSleep(ref _balls[index]);
+
+    private static void PutToSleep(ref BallBody b)
+    {
+        b.Sleeping = true;
+        b.Velocity = Vector3.Zero;
+        b.AngularVelocity = Vector3.Zero;
+        b.Acceleration = Vector3.Zero;
+        b.AngularAcceleration = Vector3.Zero;
+        b.State = MotionState.Resting;
+        b.SegmentEnd = float.PositiveInfinity;
+        b.Transition = MotionTransition.None;
+    }
+
+    /// <summary>Changes the velocities at once (an impulse, or a velocity set by the game) and wakes the ball.</summary>
+    public void SetVelocities(int index, Vector3 velocity, Vector3 angularVelocity)
+    {
+        ref var b = ref _balls[index];
+        if (b.OnCloth)
+            velocity.Z = 0f;
+        b.Velocity = velocity;
+        b.AngularVelocity = angularVelocity;
+        b.Sleeping = false;
+        b.SlowTime = 0f;
+        b.State = MotionState.Unclassified;
+        ClampSpin(ref b);
+    }
+
+    /// <summary>Applies an impulse at a world point: v += J / m, omega += I^-1 (offset x J).</summary>
+    public void ApplyImpulse(int index, Vector3 impulse, Vector3 point)
+    {
+        ref var b = ref _balls[index];
+        var angular = b.InverseInertia * Vector3.Cross(point - b.Position, impulse);
+        SetVelocities(index, b.Velocity + impulse * b.InverseMass, b.AngularVelocity + angular);
+    }
+
+    /// <summary>Puts a ball somewhere else (the game moved its transform) and wakes it.</summary>
+    public void Teleport(int index, Vector3 position)
+    {
+        ref var b = ref _balls[index];
+        b.Position = position;
+        b.MovedThisStep = true;
+        b.Sleeping = false;
+        b.SlowTime = 0f;
+        b.State = MotionState.Unclassified;
+    }
+
+    public void Step(float dt)
+    {
+        _stepLength = dt;
+        StepIndex++;
+        Events.Clear();
+        for (var i = 0; i < BallCount; i++)
+        {
+            ref var b = ref _balls[i];
+            Trails.Clear(i);
+            if (!b.Enabled)
+                continue;
+            ApplyPendingForces(i, dt);
+            if (b.Sleeping)
+                continue;
+            b.MovedThisStep = true;
+            Trails.Begin(i, b.Position);
+            Prepare(i, 0f);
+        }
+        for (var i = 0; i < BallCount; i++)
+            FindShapeHit(i, 0f);
+        for (var i = 0; i < BallCount; i++)
+        {
+            for (var j = i + 1; j < BallCount; j++)
+                _pairHits[i * _stride + j] = FindPairHit(i, j, 0f);
+        }
+
+        var now = RunEvents(dt);
+        if (now < dt)
+        {
+            // Too many events in one step: finish it without contacts, then push apart what overlaps.
+            for (var i = 0; i < BallCount; i++)
+            {
+                if (_balls[i].Awake)
+                    AdvanceAlone(i, now, dt);
+            }
+        }
+        ResolveOverlaps();
+        for (var i = 0; i < BallCount; i++)
+        {
+            if (_balls[i].MovedThisStep)
+                Trails.Add(i, _balls[i].Position);
+        }
+        ReleaseContacts();
+        _triggers.Update(this, StepIndex);
+        FinishStep(dt);
+    }
+
+    /// <summary>Runs the events of the step in time order; returns the time reached (dt unless the event budget ran out).</summary>
+    private float RunEvents(float dt)
+    {
+        var now = 0f;
+        var count = 0;
+        while (true)
+        {
+            var next = dt;
+            var kind = 0;
+            int first = -1, second = -1;
+            for (var i = 0; i < BallCount; i++)
+            {
+                ref var b = ref _balls[i];
+                if (!b.Awake)
+                    continue;
+                if (b.SegmentEnd < next)
+                {
+                    next = b.SegmentEnd;
+                    kind = 1;
+                    first = i;
+                }
+                if (b.ShapeHitTime < next)
+                {
+                    next = b.ShapeHitTime;
+                    kind = 2;
+                    first = i;
+                }
+            }
+            for (var i = 0; i < BallCount; i++)
+            {
+                var row = i * _stride;
+                for (var j = i + 1; j < BallCount; j++)
+                {
+                    if (_pairHits[row + j] < next)
+                    {
+                        next = _pairHits[row + j];
+                        kind = 3;
+                        first = i;
+                        second = j;
+                    }
+                }
+            }
+            next = MathF.Max(next, now);
+            AdvanceAll(next - now);
+            now = next;
+            if (kind == 0)
+            {
+                LastStepEventCount = count;
+                return dt;
+            }
+            if (++count > MaxEventsPerStep)
+            {
+                LastStepEventCount = count;
+                return now;
+            }
+            switch (kind)
+            {
+                case 1:
+                    Transit(first, now);
+                    break;
+                case 2:
+                    HitShape(first, now);
+                    break;
+                default:
+                    HitBall(first, second, now);
+                    break;
+            }
+        }
+    }
+
+    private void ApplyPendingForces(int index, float dt)
+    {
+        ref var b = ref _balls[index];
+        if (b.PendingForce == Vector3.Zero && b.PendingTorque == Vector3.Zero)
+            return;
+        var velocity = b.Velocity + b.PendingForce * (dt * b.InverseMass);
+        var spin = b.AngularVelocity + b.PendingTorque * (dt * b.InverseInertia);
+        b.PendingForce = Vector3.Zero;
+        b.PendingTorque = Vector3.Zero;
+        SetVelocities(index, velocity, spin);
+    }
+
+    private static void ClampSpin(ref BallBody b)
+    {
+        var spin = b.AngularVelocity.Length();
+        if (spin > b.MaxAngularVelocity)
+            b.AngularVelocity *= b.MaxAngularVelocity / spin;
+    }
+
+    /// <summary>Finds the ball's phase and starts its segment at step time <paramref name="now"/>.</summary>
+    private void Prepare(int index, float now)
+    {
+        ref var b = ref _balls[index];
+        ClampSpin(ref b);
+        if (b.OnCloth)
+        {
+            b.Velocity.Z = 0f;
+            b.Support = -1;
+            if (b.State is MotionState.Unclassified or MotionState.Airborne)
+                SurfaceMotion.Classify(ref b, ClothNormal);
+            SurfaceMotion.BeginSegment(ref b, ClothNormal, Gravity, now);
+        }
+        else
+        {
+            b.Support = FindSupport(index, out var normal);
+            if (b.Support >= 0)
+            {
+                b.SupportNormal = normal;
+                SurfaceMotion.Classify(ref b, normal);
+                SurfaceMotion.BeginSegment(ref b, normal, Gravity, now);
+            }
+            else
+            {
+                b.State = MotionState.Airborne;
+                b.Acceleration = b.UseGravity ? Gravity : Vector3.Zero;
+                b.AngularAcceleration = Vector3.Zero;
+                b.SegmentEnd = float.PositiveInfinity;
+                b.Transition = MotionTransition.None;
+            }
+        }
+        if (b.State == MotionState.Resting && b.Acceleration == Vector3.Zero)
+            PutToSleep(ref b);
+        UpdateSweep(ref b, now);
+    }
+
+    private void UpdateSweep(ref BallBody b, float now)
+    {
+        var duration = MathF.Max(0f, MathF.Min(b.SegmentEnd, _stepLength) - now);
+        var end = b.Position + (b.Velocity + 0.5f * duration * b.Acceleration) * duration;
+        var low = Vector3.Min(b.Position, end);
+        var high = Vector3.Max(b.Position, end);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var a = b.Acceleration[axis];
+            if (a == 0f)
+                continue;
+            var turn = -b.Velocity[axis] / a;
+            if (turn > 0f && turn < duration)
+            {
+                var extreme = b.Position[axis] + (b.Velocity[axis] + 0.5f * a * turn) * turn;
+                low[axis] = MathF.Min(low[axis], extreme);
+                high[axis] = MathF.Max(high[axis], extreme);
+            }
+        }
+        var margin = new Vector3(b.Radius + Separation);
+        b.SweepMin = low - margin;
+        b.SweepMax = high + margin;
+    }
+
+    /// <summary>The static shape under a free ball that carries it (it lies or rolls on it), or -1.</summary>
+    private int FindSupport(int index, out Vector3 normal)
+    {
+        ref var b = ref _balls[index];
+        normal = default;
+        var g = Gravity.Length();
+        if (!b.UseGravity || g == 0f || !b.Collides)
+            return -1;
+        var down = Gravity / g;
+        var best = -1;
+        var bestFacing = -0.3f;
+        var bestGap = 0f;
+        var reach = new Vector3(b.Radius + SupportGap);
+        for (var s = 0; s < ShapeCount; s++)
+        {
+            ref var shape = ref _shapes[s];
+            if (!CanTouch(b, shape) || !BoundsOverlap(b.Position - reach, b.Position + reach, shape.BoundsMin, shape.BoundsMax))
+                continue;
+            var gap = shape.SignedDistance(b.Position, out var n) - b.Radius;
+            if (gap > SupportGap || gap < -b.Radius)
+                continue;
+            var facing = Vector3.Dot(n, down);
+            var normalSpeed = Vector3.Dot(b.Velocity, n);
+            if (facing >= bestFacing || MathF.Abs(normalSpeed) > SupportSpeed)
+                continue;
+            best = s;
+            bestFacing = facing;
+            bestGap = gap;
+            normal = n;
+        }
+        if (best >= 0 && bestGap > Separation)
+            b.Position -= normal * (bestGap - Separation);
+        return best;
+    }
+
+    private bool CanTouch(in BallBody b, in StaticShape shape) =>
+        shape.Enabled && !shape.IsTrigger && !SameObject(b.ObjectId, shape.ObjectId) && Layers.Collide(b.Layer, shape.Layer);
+
+    private static bool SameObject(int a, int b) => a >= 0 && a == b;
+
+    private static bool BoundsOverlap(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB) =>
+        minA.X <= maxB.X && maxA.X >= minB.X && minA.Y <= maxB.Y && maxA.Y >= minB.Y && minA.Z <= maxB.Z && maxA.Z >= minB.Z;
+
+    private void FindShapeHit(int index, float now)
+    {
+        ref var b = ref _balls[index];
+        b.ShapeHitTime = float.PositiveInfinity;
+        b.ShapeHit = -1;
+        if (!b.Awake || !b.Collides)
+            return;
+        var window = MathF.Min(b.SegmentEnd, _stepLength) - now;
+        if (window <= 0f)
+            return;
+        for (var s = 0; s < ShapeCount; s++)
+        {
+            ref var shape = ref _shapes[s];
+            if (s == b.Support || !CanTouch(b, shape) || !BoundsOverlap(b.SweepMin, b.SweepMax, shape.BoundsMin, shape.BoundsMax))
+                continue;
+            // On the cloth only shapes beside the ball act on it (cushions); the cloth itself carries it.
+            if (b.OnCloth && (b.Position.Z < shape.BoundsMin.Z || b.Position.Z > shape.BoundsMax.Z))
+                continue;
+            var t = shape.Kind == ShapeKind.Box
+                ? SphereSweep.BoxEntry(shape, b.Position, b.Velocity, b.Acceleration, b.Radius, window)
+                : SphereSweep.SphereEntry(b.Position - shape.Center, b.Velocity, b.Acceleration, b.Radius + shape.Radius, window);
+            var time = now + (float)t;
+            if (time < b.ShapeHitTime)
+            {
+                b.ShapeHitTime = time;
+                b.ShapeHit = s;
+            }
+        }
+    }
+
+    private float FindPairHit(int i, int j, float now)
+    {
+        ref var a = ref _balls[i];
+        ref var b = ref _balls[j];
+        if (!a.Collides || !b.Collides || (!a.Awake && !b.Awake) || SameObject(a.ObjectId, b.ObjectId) || !Layers.Collide(a.Layer, b.Layer))
+            return float.PositiveInfinity;
+        GetSweep(a, out var minA, out var maxA);
+        GetSweep(b, out var minB, out var maxB);
+        if (!BoundsOverlap(minA, maxA, minB, maxB))
+            return float.PositiveInfinity;
+        var end = _stepLength;
+        if (a.Awake)
+            end = MathF.Min(end, a.SegmentEnd);
+        if (b.Awake)
+            end = MathF.Min(end, b.SegmentEnd);
+        var window = end - now;
+        if (window <= 0f)
+            return float.PositiveInfinity;
+        var velocity = (b.Awake ? b.Velocity : Vector3.Zero) - (a.Awake ? a.Velocity : Vector3.Zero);
+        var acceleration = (b.Awake ? b.Acceleration : Vector3.Zero) - (a.Awake ? a.Acceleration : Vector3.Zero);
+        var t = SphereSweep.SphereEntry(b.Position - a.Position, velocity, acceleration, a.Radius + b.Radius, window);
+        return now + (float)t;
+    }
+
+    private static void GetSweep(in BallBody b, out Vector3 min, out Vector3 max)
+    {
+        if (b.Awake)
+        {
+            min = b.SweepMin;
+            max = b.SweepMax;
+            return;
+        }
+        var r = new Vector3(b.Radius + Separation);
+        min = b.Position - r;
+        max = b.Position + r;
+    }
+
+    private void RefreshBall(int index, float now)
+    {
+        Prepare(index, now);
+        FindShapeHit(index, now);
+        for (var j = 0; j < BallCount; j++)
+        {
+            if (j != index)
+                _pairHits[Math.Min(index, j) * _stride + Math.Max(index, j)] = FindPairHit(index, j, now);
+        }
+    }
+
+    private void AdvanceAll(float duration)
+    {
+        if (duration <= 0f)
+            return;
+        for (var i = 0; i < BallCount; i++)
+        {
+            if (_balls[i].Awake)
+                SurfaceMotion.Advance(ref _balls[i], duration);
+        }
+    }
+
+    /// <summary>Moves one ball to <paramref name="end"/> through its own phase changes, ignoring contacts.</summary>
+    private void AdvanceAlone(int index, float now, float end)
+    {
+        ref var b = ref _balls[index];
+        while (b.Awake && b.SegmentEnd < end)
+        {
+            SurfaceMotion.Advance(ref b, b.SegmentEnd - now);
+            now = b.SegmentEnd;
+            SurfaceMotion.Transit(ref b, b.OnCloth ? ClothNormal : b.SupportNormal);
+            Prepare(index, now);
+        }
+        if (b.Awake)
+            SurfaceMotion.Advance(ref b, end - now);
+    }
+
+    private void Transit(int index, float now)
+    {
+        ref var b = ref _balls[index];
+        SurfaceMotion.Transit(ref b, b.OnCloth ? ClothNormal : b.SupportNormal);
+        RefreshBall(index, now);
+    }
+
+    private void HitShape(int index, float now)
+    {
+        ref var b = ref _balls[index];
+        ref var shape = ref _shapes[b.ShapeHit];
+        Trails.Add(index, b.Position);
+        var distance = shape.SignedDistance(b.Position, out var outward);
+        var before = b.Velocity;
+        var material = shape.Material.IsSet ? shape.Material : b.Material;
+        var hit = false;
+        if (b.OnCloth)
+        {
+            outward.Z = 0f;
+            var length = outward.Length();
+            if (length > 1e-4f)
+            {
+                outward /= length;
+                hit = CushionImpact.Resolve(ref b, outward, material);
+            }
+        }
+        else
+        {
+            hit = StaticImpact.Resolve(ref b, outward, material);
+        }
+        if (hit)
+            BeginContact(b.ColliderId, shape.ColliderId, shape.ClosestPoint(b.Position), before, Vector3.Zero);
+        if (distance < b.Radius + Separation)
+            b.Position += outward * (b.Radius + Separation - distance);
+        b.State = MotionState.Unclassified;
+        RefreshBall(index, now);
+    }
+
+    private void HitBall(int i, int j, float now)
+    {
+        WakeByContact(i);
+        WakeByContact(j);
+        ref var a = ref _balls[i];
+        ref var b = ref _balls[j];
+        Trails.Add(i, a.Position);
+        Trails.Add(j, b.Position);
+        var normal = Vector3.Normalize(b.Position - a.Position);
+        var beforeA = a.Velocity;
+        var beforeB = b.Velocity;
+        if (BallImpact.Resolve(ref a, ref b, normal))
+            BeginContact(a.ColliderId, b.ColliderId, a.Position + a.Radius * normal, beforeA, beforeB);
+        Separate(ref a, ref b, normal, a.Radius + b.Radius + Separation);
+        a.State = MotionState.Unclassified;
+        b.State = MotionState.Unclassified;
+        RefreshBall(i, now);
+        RefreshBall(j, now);
+    }
+
+    private void WakeByContact(int index)
+    {
+        ref var b = ref _balls[index];
+        if (!b.Sleeping)
+            return;
+        Wake(index);
+        b.MovedThisStep = true;
+        if (Trails.Count(index) == 0)
+            Trails.Begin(index, b.Position);
+    }
+
+    /// <summary>Pushes two balls apart along <paramref name="normal"/> until their centres are <paramref name="distance"/> apart.</summary>
+    private static void Separate(ref BallBody a, ref BallBody b, Vector3 normal, float distance)
+    {
+        var gap = Vector3.Distance(a.Position, b.Position) - distance;
+        if (gap >= 0f)
+            return;
+        float ia = a.InverseMass, ib = b.InverseMass;
+        var push = -gap / (ia + ib);
+        var za = a.Position.Z;
+        var zb = b.Position.Z;
+        a.Position -= normal * (push * ia);
+        b.Position += normal * (push * ib);
+        if (a.OnCloth)
+            a.Position.Z = za;
+        if (b.OnCloth)
+            b.Position.Z = zb;
+    }
+
+    private void BeginContact(int colliderA, int colliderB, Vector3 point, Vector3 velocityA, Vector3 velocityB)
+    {
+        if (colliderA < 0 || colliderB < 0)
+            return;
+        var key = ColliderPairs.Key(colliderA, colliderB);
+        var index = _contacts.IndexOf(key);
+        if (index >= 0)
+        {
+            _contacts.Stamp(index, StepIndex);
+            return;
+        }
+        _contacts.Add(key, StepIndex);
+        Events.Add(new PhysicsEvent(PhysicsEventKind.ContactBegin, colliderA, colliderB, point, velocityA, velocityB));
+    }
+
+    /// <summary>Pushes apart whatever still overlaps (placed by the game, or left by an exhausted step), without adding energy.</summary>
+    private void ResolveOverlaps()
+    {
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var found = false;
+            for (var i = 0; i < BallCount; i++)
+            {
+                ref var a = ref _balls[i];
+                if (!a.Collides)
+                    continue;
+                for (var j = i + 1; j < BallCount; j++)
+                {
+                    ref var b = ref _balls[j];
+                    if (!b.Collides || (!a.MovedThisStep && !b.MovedThisStep) || SameObject(a.ObjectId, b.ObjectId) || !Layers.Collide(a.Layer, b.Layer))
+                        continue;
+                    var offset = b.Position - a.Position;
+                    var reach = a.Radius + b.Radius;
+                    var distanceSquared = offset.LengthSquared();
+                    if (distanceSquared >= (reach - Overlap) * (reach - Overlap))
+                        continue;
+                    var distance = MathF.Sqrt(distanceSquared);
+                    var normal = distance > 1e-9f ? offset / distance : Vector3.UnitX;
+                    var approach = Vector3.Dot(a.Velocity - b.Velocity, normal);
+                    if (approach > 0f)
+                    {
+                        // A perfectly inelastic push along the normal only removes energy.
+                        var impulse = approach / (a.InverseMass + b.InverseMass);
+                        a.Velocity -= normal * (impulse * a.InverseMass);
+                        b.Velocity += normal * (impulse * b.InverseMass);
+                        a.State = MotionState.Unclassified;
+                        b.State = MotionState.Unclassified;
+                    }
+                    Separate(ref a, ref b, normal, reach + Separation);
+                    a.MovedThisStep = true;
+                    b.MovedThisStep = true;
+                    BeginContact(a.ColliderId, b.ColliderId, a.Position + a.Radius * normal, a.Velocity, b.Velocity);
+                    found = true;
+                }
+                if (a.MovedThisStep)
+                    found |= PushOutOfShapes(ref a);
+            }
+            if (!found)
+                return;
+        }
+    }
+
+    private bool PushOutOfShapes(ref BallBody b)
+    {
+        var found = false;
+        for (var s = 0; s < ShapeCount; s++)
+        {
+            ref var shape = ref _shapes[s];
+            if (!CanTouch(b, shape) || !BoundsOverlap(b.Position - new Vector3(b.Radius), b.Position + new Vector3(b.Radius), shape.BoundsMin, shape.BoundsMax))
+                continue;
+            if (b.OnCloth && (b.Position.Z < shape.BoundsMin.Z || b.Position.Z > shape.BoundsMax.Z))
+                continue;
+            var distance = shape.SignedDistance(b.Position, out var outward);
+            if (distance >= b.Radius - Overlap)
+                continue;
+            if (b.OnCloth)
+            {
+                outward.Z = 0f;
+                var length = outward.Length();
+                if (length <= 1e-4f)
+                    continue;
+                outward /= length;
+            }
+            var inward = Vector3.Dot(b.Velocity, outward);
+            if (inward < 0f)
+            {
+                b.Velocity -= inward * outward;
+                b.State = MotionState.Unclassified;
+            }
+            b.Position += outward * (b.Radius + Separation - distance);
+            BeginContact(b.ColliderId, shape.ColliderId, shape.ClosestPoint(b.Position), b.Velocity, Vector3.Zero);
+            found = true;
+        }
+        return found;
+    }
+
+    private void ReleaseContacts()
+    {
+        for (var k = _contacts.Count - 1; k >= 0; k--)
+        {
+            var key = _contacts.KeyAt(k);
+            if (Gap(ColliderPairs.First(key), ColliderPairs.Second(key)) > ContactRelease)
+                _contacts.RemoveAt(k);
+        }
+    }
+
+    /// <summary>Distance between the surfaces of two colliders (infinite when one is gone or disabled).</summary>
+    private float Gap(int colliderA, int colliderB)
+    {
+        var ballA = BallOfCollider(colliderA);
+        var ballB = BallOfCollider(colliderB);
+        if (ballA < 0)
+        {
+            (ballA, ballB) = (ballB, ballA);
+            (colliderA, colliderB) = (colliderB, colliderA);
+        }
+        if (ballA < 0 || !_balls[ballA].Enabled)
+            return float.PositiveInfinity;
+        ref var a = ref _balls[ballA];
+        if (ballB >= 0)
+            return _balls[ballB].Enabled ? Vector3.Distance(a.Position, _balls[ballB].Position) - a.Radius - _balls[ballB].Radius : float.PositiveInfinity;
+        var shape = ShapeOfCollider(colliderB);
+        if (shape < 0 || !_shapes[shape].Enabled)
+            return float.PositiveInfinity;
+        return _shapes[shape].SignedDistance(a.Position, out _) - a.Radius;
+    }
+
+    private void FinishStep(float dt)
+    {
+        for (var i = 0; i < BallCount; i++)
+        {
+            ref var b = ref _balls[i];
+            if (b.PendingRotation != Vector3.Zero)
+            {
+                var angle = b.PendingRotation.Length();
+                var turn = Quaternion.CreateFromAxisAngle(b.PendingRotation / angle, angle);
+                b.Orientation = Quaternion.Normalize(turn * b.Orientation);
+                b.PendingRotation = Vector3.Zero;
+            }
+            if (b.Awake && !b.OnCloth)
+            {
+                var slow = b.Velocity.LengthSquared() < SleepSpeed * SleepSpeed && b.AngularVelocity.LengthSquared() < SleepSpin * SleepSpin;
+                b.SlowTime = slow ? b.SlowTime + dt : 0f;
+                if (b.SlowTime >= SleepDelay)
+                    PutToSleep(ref b);
+            }
+            b.MovedThisStep = false;
+        }
+        for (var s = 0; s < ShapeCount; s++)
+            _shapes[s].MovedThisStep = false;
+    }
+
+    private static int[] CreateMap(int size)
+    {
+        var map = new int[size];
+        Array.Fill(map, -1);
+        return map;
+    }
+
+    private static void Map(ref int[] map, int collider, int index)
+    {
+        if (collider < 0)
+            return;
+        if (collider >= map.Length)
+        {
+            var old = map.Length;
+            Array.Resize(ref map, Math.Max(collider + 1, old * 2));
+            Array.Fill(map, -1, old, map.Length - old);
+        }
+        map[collider] = index;
+    }
+}

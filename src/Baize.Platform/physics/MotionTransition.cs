@@ -1,0 +1,11 @@
+namespace Baize.Platform.Physics;
+
+/// <summary>What ends a ball's current motion segment.</summary>
+internal enum MotionTransition : byte
+{
+    None,
+    SlideEnds,
+    SpinLimitReached,
+    RollEnds,
+    NormalSpinEnds,
+}

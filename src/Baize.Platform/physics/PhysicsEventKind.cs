@@ -1,0 +1,8 @@
+namespace Baize.Platform.Physics;
+
+internal enum PhysicsEventKind : byte
+{
+    ContactBegin,
+    TriggerEnter,
+    TriggerExit,
+}

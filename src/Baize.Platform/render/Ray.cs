@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Baize.Platform.Render;
+
+/// <summary>A half-line in the world: an origin and a unit direction.</summary>
+public readonly record struct Ray(Vector3 origin, Vector3 direction)
+{
+    public Vector3 GetPoint(float distance) => origin + (direction * distance);
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Baize.Platform.Render;
+
+/// <summary>
+/// A texture described as a size and drawing steps, painted in order (pixels, origin top left, y down).
+/// The window backend bakes it once into a mipmapped texture; without a window only the size matters.
+/// A ball face is an equirectangular map: x runs once round the equator (the middle column faces the viewer
+/// when the ball is unturned), y from the top pole (screen up) to the bottom one; make it twice as wide as tall.
+/// </summary>
+public sealed class TextureRecipe
+{
+    private readonly List<TextureStep> steps = [];
+
+    public TextureRecipe(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        this.width = width;
+        this.height = height;
+    }
+
+    public int width { get; }
+
+    public int height { get; }
+
+    /// <summary>Grows with every step, so a backend knows when a baked copy is out of date.</summary>
+    public int version => steps.Count;
+
+    internal IReadOnlyList<TextureStep> Steps => steps;
+
+    /// <summary>Replaces every pixel, alpha included (use <see cref="Color.clear"/> for a see-through start).</summary>
+    public TextureRecipe Fill(Color color) => Add(new FillStep(color));
+
+    public TextureRecipe Rect(float x, float y, float w, float h, Color color) => Add(new RectStep(x, y, w, h, color));
+
+    public TextureRecipe RoundedRect(float x, float y, float w, float h, float radius, Color color) =>
+        Add(new RoundedRectStep(x, y, w, h, radius, color));
+
+    public TextureRecipe Circle(float cx, float cy, float radius, Color color) => Add(new CircleStep(cx, cy, radius, color));
+
+    public TextureRecipe Ring(float cx, float cy, float innerRadius, float outerRadius, Color color) =>
+        Add(new RingStep(cx, cy, innerRadius, outerRadius, color));
+
+    /// <summary>A band across the whole width from row <paramref name="y0"/> to row <paramref name="y1"/>.</summary>
+    public TextureRecipe HorizontalBand(float y0, float y1, Color color) =>
+        Add(new HorizontalBandStep(MathF.Min(y0, y1), MathF.Max(y0, y1), color));
+
+    /// <summary>From <paramref name="inner"/> at the centre to <paramref name="outer"/> at the inscribed ellipse and beyond.</summary>
+    public TextureRecipe RadialGradient(Color inner, Color outer) => Add(new RadialGradientStep(inner, outer));
+
+    /// <summary>
+    /// Top to bottom over the whole texture. With <paramref name="keepAlpha"/> it only shades pixels already drawn,
+    /// leaving their coverage alone (round shading on a cue, a sheen on a button).
+    /// </summary>
+    public TextureRecipe VerticalGradient(Color top, Color bottom, bool keepAlpha = false) =>
+        Add(new VerticalGradientStep(top, bottom, keepAlpha));
+
+    /// <summary>A line of text centred on (<paramref name="cx"/>, <paramref name="cy"/>), <paramref name="pixelSize"/> tall.</summary>
+    public TextureRecipe Text(string text, float cx, float cy, float pixelSize, Color color, bool bold = false) =>
+        Add(new TextStep(text, cx, cy, pixelSize, color, bold));
+
+    public TextureRecipe Line(float x0, float y0, float x1, float y1, float thickness, Color color) =>
+        Add(new LineStep(x0, y0, x1, y1, thickness, color));
+
+    /// <summary>
+    /// Varies the brightness of what is drawn by up to ±<paramref name="amount"/> with smooth noise whose cells are
+    /// <paramref name="cellWidth"/> by <paramref name="cellHeight"/> pixels (long flat cells give wood grain).
+    /// </summary>
+    public TextureRecipe Noise(float amount, int seed, float cellWidth = 4f, float cellHeight = 4f) =>
+        Add(new NoiseStep(amount, seed, MathF.Max(cellWidth, 1f), MathF.Max(cellHeight, 1f)));
+
+    public TextureRecipe Polygon(IEnumerable<Vector2> points, Color color)
+    {
+        var copy = points.ToArray();
+        ArgumentOutOfRangeException.ThrowIfLessThan(copy.Length, 3, nameof(points));
+        return Add(new PolygonStep(copy, color));
+    }
+
+    private TextureRecipe Add(TextureStep step)
+    {
+        steps.Add(step);
+        return this;
+    }
+}

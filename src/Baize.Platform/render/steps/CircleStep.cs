@@ -1,0 +1,3 @@
+namespace Baize.Platform.Render;
+
+internal sealed record CircleStep(float CentreX, float CentreY, float Radius, Color Color) : TextureStep;

@@ -1,0 +1,3 @@
+namespace Baize.Platform.Render;
+
+internal sealed record RingStep(float CentreX, float CentreY, float InnerRadius, float OuterRadius, Color Color) : TextureStep;

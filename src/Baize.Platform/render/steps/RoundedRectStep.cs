@@ -1,0 +1,3 @@
+namespace Baize.Platform.Render;
+
+internal sealed record RoundedRectStep(float X, float Y, float Width, float Height, float Radius, Color Color) : TextureStep;

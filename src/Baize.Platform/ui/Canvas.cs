@@ -1,0 +1,79 @@
+using System.Numerics;
+using Baize.Platform.Core;
+
+namespace Baize.Platform.UI;
+
+/// <summary>
+/// The root of a tree of interface elements laid out in 1920 x 1080 reference pixels (origin bottom left,
+/// y up) and scaled to the window with letterboxing. Canvases draw by sorting order; later ones lie on top.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public int sortingOrder;
+
+    internal long CreationIndex { get; set; }
+
+    /// <summary>The letterbox of the running engine's window.</summary>
+    public Letterbox letterbox => Letterbox.For(gameObject.engine.Screen.width, gameObject.engine.Screen.height);
+
+    /// <summary>
+    /// The canvases of an engine in the order they are drawn (the last one is on top). Walk it by index: a
+    /// foreach over the interface would allocate an enumerator every frame.
+    /// </summary>
+    public static IReadOnlyList<Canvas> AllInDrawOrder(Engine engine) => CanvasRegistry.Of(engine).InDrawOrder();
+
+    public Vector2 ScreenToCanvas(Vector2 screenPoint) => letterbox.ScreenToCanvas(screenPoint);
+
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => letterbox.CanvasToScreen(canvasPoint);
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the live graphics of this canvas in drawing order: parents before
+    /// children, siblings in order. A canvas nested inside is left to draw on its own.
+    /// </summary>
+    public void CollectGraphics(List<Graphic> into)
+    {
+        into.Clear();
+        AppendGraphics(into);
+    }
+
+    internal void AppendGraphics(List<Graphic> into)
+    {
+        if (gameObject.activeInHierarchy)
+        {
+            Collect(transform, into);
+        }
+    }
+
+    protected internal override void OnAdded() => CanvasRegistry.Of(gameObject.engine).Add(this);
+
+    protected internal override void OnRemoved() => CanvasRegistry.Of(gameObject.engine).Remove(this);
+
+    private void Collect(Transform node, List<Graphic> into)
+    {
+        var components = node.gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas other && other != this)
+            {
+                return;
+            }
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { isActiveAndEnabled: true } graphic)
+            {
+                into.Add(graphic);
+            }
+        }
+
+        for (var i = 0; i < node.childCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (child.gameObject.activeSelf)
+            {
+                Collect(child, into);
+            }
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Baize.Platform.Core;
+using Baize.Platform.Input;
+using Baize.Platform.Raylib;
+using Baize.Platform.Storage;
+using Baize.Scenes;
+
+namespace Baize;
+
+/// <summary>Starts the game: reads the options, builds the engine and its scenes, and runs the window.</summary>
+internal static class Program
+{
+    private const string LogFileName = "baize.log";
+
+    public static int Main(string[] args)
+    {
+        var dataDirectory = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for settings.json and baize.log (default: BAIZE_DATA_DIR, else $XDG_CONFIG_HOME/baize or ~/.config/baize)",
+            HelpName = "DIR",
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless full screen (F11 toggles it)" };
+        var size = new Option<(int Width, int Height)?>("--size")
+        {
+            Description = "Window size in pixels, for example 1280x720",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source, to repeat a run", HelpName = "N" };
+        var smoke = new Option<double?>("--smoke")
+        {
+            Description = "Run the window for this many seconds, saving screenshots, then exit",
+            HelpName = "SECONDS",
+        };
+        var screenshots = new Option<string>("--screenshots")
+        {
+            Description = "Folder for the smoke run's screenshots",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => "screenshots",
+        };
+        smoke.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<double?>() is <= 0)
+            {
+                result.AddError("--smoke takes a number of seconds above zero.");
+            }
+        });
+
+        var root = new RootCommand("Baize: eight-ball pool on a green baize table.")
+        {
+            dataDirectory, fullscreen, size, seed, smoke, screenshots,
+        };
+        root.SetAction(result =>
+        {
+            var windowSize = result.GetValue(size);
+            var options = new HostOptions
+            {
+                Fullscreen = result.GetValue(fullscreen),
+                Width = windowSize?.Width ?? new HostOptions().Width,
+                Height = windowSize?.Height ?? new HostOptions().Height,
+            };
+            var smokeRun = result.GetValue(smoke) is { } seconds ? new SmokeRun(seconds, result.GetValue(screenshots)!) : null;
+            return Run(
+                result.GetValue(dataDirectory) ?? SettingsStore.DefaultDataDirectory(),
+                result.GetValue(seed) ?? Random.Shared.Next(),
+                options,
+                smokeRun);
+        });
+        return root.Parse(args).Invoke();
+    }
+
+    private static int Run(string dataDirectory, int seed, HostOptions options, SmokeRun? smoke)
+    {
+        if (RaylibHost.MissingDisplayReason() is { } reason)
+        {
+            Console.Error.WriteLine($"Baize cannot start: {reason}");
+            return 1;
+        }
+
+        var logPath = Path.Combine(Path.GetFullPath(dataDirectory), LogFileName);
+        using var log = OpenLog(logPath);
+        try
+        {
+            var engine = new Engine(seed);
+            Log.Info($"starting with seed {seed.ToString(CultureInfo.InvariantCulture)}; data in {dataDirectory}");
+            var settings = new SettingsStore(dataDirectory, TimeProvider.System);
+            engine.Services.Set(settings);
+            engine.EndOfFrame += _ => settings.Save();
+            PointerRouter.Install(engine);
+            var firstScene = GameScenes.Register(engine);
+            using var host = new RaylibHost(engine, options);
+            host.Open();
+            engine.Scenes.LoadNow(firstScene);
+            host.Run(smoke);
+            settings.Save();
+            return 0;
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"unhandled exception: {exception}");
+            var details = log is null ? "" : $" (details in {logPath})";
+            Console.Error.WriteLine($"Baize stopped after an unexpected error: {exception.Message}{details}");
+            return 1;
+        }
+    }
+
+    /// <summary>Diagnostics go to a file in the data folder, so a player's console never fills with them.</summary>
+    private static StreamWriter? OpenLog(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var writer = new StreamWriter(path, append: false) { AutoFlush = true };
+            Log.Sink = writer;
+            return writer;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Baize: cannot write the log {path} ({exception.Message}); logging to the console.");
+            return null;
+        }
+    }
+
+    private static (int Width, int Height)? ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width >= 320 && height >= 240)
+        {
+            return (width, height);
+        }
+
+        result.AddError($"--size takes WIDTHxHEIGHT of at least 320x240, like 1280x720 (got '{text}').");
+        return null;
+    }
+}

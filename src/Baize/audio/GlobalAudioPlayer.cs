@@ -1,0 +1,59 @@
+using System.Numerics;
+using Baize.Platform.Core;
+
+namespace Baize.Audio;
+
+/// <summary>
+/// Sounds by name from anywhere, forwarded to the running engine's sound player. Every call does
+/// nothing while the engine has no player, and effect calls with an empty name are ignored.
+/// </summary>
+public static class GlobalAudioPlayer
+{
+    /// <summary>The current sound player of the running engine; a later player replaces an earlier one.</summary>
+    public static AudioPlayer? audioPlayer
+    {
+        get => Engine.Current.Services.Get<AudioPlayer>();
+        set
+        {
+            if (value is null)
+            {
+                Engine.Current.Services.Remove<AudioPlayer>();
+            }
+            else
+            {
+                Engine.Current.Services.Set(value);
+            }
+        }
+    }
+
+    public static void PlayMusic(string musicName) => audioPlayer?.playMusic(musicName);
+
+    public static void PlaySFX(string sfxName)
+    {
+        if (sfxName.Length > 0)
+        {
+            audioPlayer?.playSFX(sfxName);
+        }
+    }
+
+    /// <summary>Plays the effect at a point; the sound's object hangs under the player's topmost parent.</summary>
+    public static void PlaySFXAtPosition(string sfxName, Vector3 worldPosition)
+    {
+        if (sfxName.Length > 0)
+        {
+            audioPlayer?.playSFXAtPosition(sfxName, worldPosition);
+        }
+    }
+
+    /// <summary>Plays the effect at a point; the sound's object hangs under <paramref name="parent"/> and goes with it.</summary>
+    public static void PlaySFXAtPosition(string sfxName, Vector3 worldPosition, GameObject parent)
+    {
+        if (sfxName.Length > 0)
+        {
+            audioPlayer?.playSFXAtPosition(sfxName, worldPosition, parent);
+        }
+    }
+
+    /// <summary>Stops the effects of the player's own source; the music plays on.</summary>
+    public static void StopSound() => audioPlayer?.source.Stop();
+}

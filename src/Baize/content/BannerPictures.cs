@@ -1,0 +1,29 @@
+using Baize.Platform.Render;
+
+namespace Baize.Content;
+
+/// <summary>The end-of-match banner: the win, and the win on a final shot that was also a foul (no prize then).</summary>
+public static class BannerPictures
+{
+    public const int Width = 900;
+    public const int Height = 200;
+
+    private static readonly Color Frame = Color.FromRgb(232, 196, 104);
+    private static readonly Color Panel = Color.FromRgb(16, 40, 28, 240);
+
+    public static Sprite Won { get; } = Build("Match won!", "The eight ball is down.");
+
+    public static Sprite WonOnFoul { get; } = Build("Match won", "The eight ball fell on a foul shot: no prize.");
+
+    private static Sprite Build(string title, string line)
+    {
+        var picture = new TextureRecipe(Width, Height)
+            .Fill(Color.clear)
+            .RoundedRect(2f, 2f, Width - 4f, Height - 4f, 56f, Frame)
+            .RoundedRect(9f, 9f, Width - 18f, Height - 18f, 50f, Panel)
+            .VerticalGradient(Color.white.WithAlpha(0.14f), Color.black.WithAlpha(0.22f), keepAlpha: true)
+            .Text(title, Width * 0.5f, 78f, 76f, Color.white, bold: true)
+            .Text(line, Width * 0.5f, 148f, 34f, Frame);
+        return new Sprite(picture);
+    }
+}

@@ -1,0 +1,29 @@
+using Baize.Platform.Render;
+
+namespace Baize.Content;
+
+/// <summary>The banner shown when the groups are decided: a ball of the group beside its name.</summary>
+public static class GroupMessagePictures
+{
+    public const int Width = 640;
+    public const int Height = 160;
+
+    private static readonly Color Frame = Color.FromRgb(232, 196, 104);
+    private static readonly Color Panel = Color.FromRgb(14, 30, 44, 235);
+
+    public static Sprite Solids { get; } = Build("Solids", 1);
+
+    public static Sprite Stripes { get; } = Build("Stripes", 9);
+
+    private static Sprite Build(string groupName, int ballNumber)
+    {
+        var picture = new TextureRecipe(Width, Height)
+            .Fill(Color.clear)
+            .RoundedRect(2f, 2f, Width - 4f, Height - 4f, 46f, Frame)
+            .RoundedRect(8f, 8f, Width - 16f, Height - 16f, 40f, Panel)
+            .VerticalGradient(Color.white.WithAlpha(0.12f), Color.black.WithAlpha(0.2f), keepAlpha: true);
+        BallIconPainter.Paint(picture, 88f, Height * 0.5f, 54f, ballNumber);
+        picture.Text(groupName, 380f, Height * 0.5f, 84f, Color.white, bold: true);
+        return new Sprite(picture);
+    }
+}

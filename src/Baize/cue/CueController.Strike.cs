@@ -1,0 +1,114 @@
+using System.Numerics;
+using Baize.Platform.Physics;
+
+namespace Baize.Match;
+
+/// <summary>The strike: the physics step after a release hits the cue ball along the aim, at the spin point.</summary>
+public sealed partial class CueController
+{
+    /// <summary>The force factor of a cue: (power + 1) / 1000 + 0.03, so the default cue of power 50 gives 0.081.</summary>
+    public const float ForcePerPower = 0.001f;
+    public const float BaseForce = 0.03f;
+
+    /// <summary>The strike sound's volume is the impulse's size (summed over its axes) divided by this.</summary>
+    public const float StrikeVolumeDivisor = 1.8f;
+
+    protected override void FixedUpdate()
+    {
+        checkFirstCollision();
+        shotMyTurn();
+    }
+
+    /// <summary>
+    /// The first-contact correction: once the cue ball, struck at a ball, has passed the spot the aim guide
+    /// showed, it is put back on that spot and collides with balls again, so contact starts exactly there.
+    /// </summary>
+    public void checkFirstCollision()
+    {
+        if (!ballCollideFirst || gameObject.layer != TableLayers.CueBallGhost)
+        {
+            return;
+        }
+
+        var body = myRigidbody!;
+        var travelled = Vector3.Distance(body.position, initShotPos);
+        if (Physics.SphereCast(initShotPos, radius, shotDirection, out var hit, travelled, layerMask)
+            && !hit.collider.isTrigger
+            && hit.collider.gameObject.tag != gameObject.tag)
+        {
+            var spot = new Vector3(circleShotPos.X, circleShotPos.Y, body.position.Z);
+            body.position = spot;
+            transform.position = spot;
+            gameObject.layer = TableLayers.Balls;
+        }
+    }
+
+    /// <summary>Strikes the cue ball once a release has armed a shot and the turn allows it.</summary>
+    public void shotMyTurn()
+    {
+        var match = GameManager.Instance;
+        if (match.stopTimer || !shouldShot || steps <= 0 || !isServer)
+        {
+            return;
+        }
+
+        shotMyTurnDone = true;
+        foreach (var ball in match.balls)
+        {
+            ball.GetComponent<Rigidbody>()!.maxAngularVelocity = SpawnBallsScript.MaxBallAngularVelocity;
+        }
+
+        startShoot = false;
+        opponentBallsStoped = false;
+        var body = myRigidbody!;
+        body.velocity = Vector3.Zero;
+
+        var aim = transform.position - posDetector!.transform.position;
+        var unit = aim.Length() > 0.00001f ? Vector3.Normalize(aim) : Vector3.Zero;
+        var direction = new Vector3(unit.X, unit.Y, 0f);
+        var impulse = direction * steps * (((CuePower + 1f) * ForcePerPower) + BaseForce);
+
+        // A shot at a ball passes through balls until the correction puts it on the guide's spot; any other
+        // shot collides as usual, even after a shot that stopped short of its ball.
+        gameObject.layer = ballCollideFirst ? TableLayers.CueBallGhost : TableLayers.Balls;
+        initShotPos = body.position;
+        circleShotPos = circle!.transform.position;
+        shotDirection = direction;
+
+        if (audioSources.Length > 0)
+        {
+            var strike = audioSources[^1];
+            strike.volume = (MathF.Abs(impulse.X) + MathF.Abs(impulse.Y) + MathF.Abs(impulse.Z)) / StrikeVolumeDivisor;
+            strike.Play();
+        }
+
+        gameControllerScript!.stopSound();
+        body.AddForceAtPosition(impulse, body.position + trickShotAdd, ForceMode.Impulse);
+
+        match.hasCueInHand = false;
+        targetLine!.SetActive(false);
+        dataSent = true;
+        shouldShot = false;
+    }
+
+    /// <summary>
+    /// The spin point relative to the ball's centre for a shot along <paramref name="direction"/>. The selector
+    /// records its sideways part as if every shot went along +x; it is turned into the shot's own frame here, so
+    /// side spin is the same whichever way the shot goes. The depth part (top or back spin) needs no turning.
+    /// </summary>
+    public Vector3 SpinOffsetAlong(Vector3 direction)
+    {
+        var along = new Vector2(direction.X, direction.Y);
+        var length = along.Length();
+        if (length <= 0.00001f)
+        {
+            return trickShotAdd;
+        }
+
+        var u = along / length;
+        return new Vector3(
+            (trickShotAdd.X * u.X) - (trickShotAdd.Y * u.Y),
+            (trickShotAdd.X * u.Y) + (trickShotAdd.Y * u.X),
+            trickShotAdd.Z);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Baize.Match;
+using Baize.Platform.Core;
+
+namespace Baize.Hud;
+
+/// <summary>
+/// A soft shadow that follows its ball, pushed a little away from the table's middle and placed just behind
+/// the ball, as if lit from a lamp over the centre. It goes for good once the ball leaves the table.
+/// </summary>
+public sealed class FakeShadowController : Behaviour
+{
+    private const float Offset = 0.04f;
+
+    public Template? shadowTemplate;
+
+    public GameObject? shadow;
+
+    /// <summary>The scene object named "Table".</summary>
+    public GameObject? table;
+
+    public LockZPosition? script;
+
+    protected override void Awake()
+    {
+        shadow = GameObject.Instantiate(shadowTemplate!);
+        table = GameObject.Find("Table");
+        script = GetComponent<LockZPosition>();
+    }
+
+    protected override void Update()
+    {
+        if (!script!.ballActive)
+        {
+            shadow!.SetActive(false);
+            enabled = false;
+            return;
+        }
+
+        var ball = transform.position;
+        var fromCentre = ball - table!.transform.position;
+        var length = fromCentre.Length();
+        var outwards = length > 0.00001f ? fromCentre / length : Vector3.Zero;
+        shadow!.transform.position = new Vector3(ball.X + (Offset * outwards.X), ball.Y + (Offset * outwards.Y), ball.Z + Offset);
+    }
+}

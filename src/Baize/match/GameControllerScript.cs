@@ -1,0 +1,339 @@
+using System.Collections;
+using System.Numerics;
+using Baize.Audio;
+using Baize.Cue;
+using Baize.Menu;
+using Baize.Platform.Audio;
+using Baize.Platform.Core;
+using Baize.Platform.Input;
+using Baize.Platform.UI;
+using Baize.Profile;
+
+namespace Baize.Match;
+
+/// <summary>
+/// The match flow around the play: the two turn clocks, the message bubble, the name plates, pause,
+/// restart and return to the menu, the music level and the result panels.
+/// </summary>
+public sealed class GameControllerScript : Behaviour
+{
+    /// <summary>Seconds a message stays before the next one may show at once.</summary>
+    public const float MessageSpacing = 2f;
+
+    /// <summary>Delay of a message that came too soon after the previous one.</summary>
+    public const float MessageDelay = 0.5f;
+
+    public const float TableMusicVolume = 0.1f;
+    public const float MusicVolumeAfterTable = 0.3f;
+
+    /// <summary>The warning sounds once the clock's fill falls below this.</summary>
+    public const float WarningFill = 0.25f;
+
+    public float playerTime;
+    public GameObject? cueController;
+    public GameObject? shotPowerObject;
+    public GameObject? LoadingBar;
+    public GameObject? PausePanel;
+    public GameObject? LevelWin;
+    public GameObject? LevelFail;
+    public Text? PrizeAmount;
+    public CueController? cueControllerScript;
+
+    /// <summary>Where a pocketed ball is put on the return rail.</summary>
+    public Vector3 PotPosition;
+
+    public int TotalTables = 10;
+    public int TotalCues = 10;
+    public Image? imageClock1;
+    public Image? imageClock2;
+    public Animator? messageBubble;
+    public Text? messageBubbleText;
+    public int currentImage = 1;
+    public ShotPowerScript? shotPowerScript;
+    public float messageTime;
+    public AudioSource[] audioSources = [];
+    public bool timeSoundsStarted;
+    public AudioSource? MusicSource;
+
+    /// <summary>Every text the bubble shows, as it shows it (for the log and for whoever watches the match).</summary>
+    public event Action<string>? MessageShown;
+
+    public static GameControllerScript Instance => SceneSingleton<GameControllerScript>.Instance!;
+
+    protected override void Awake() => GlobalAudioPlayer.PlayMusic("MainMusic");
+
+    protected override void OnEnable()
+    {
+        FindMusicAndSetLevel();
+        Invoke(nameof(FindMusicAndSetLevel), 0.2f);
+    }
+
+    protected override void Start()
+    {
+        var registered = SceneSingleton<GameControllerScript>.Registered;
+        if (registered is null)
+        {
+            SceneSingleton<GameControllerScript>.Registered = this;
+        }
+        else if (registered != this)
+        {
+            GameObject.Destroy(gameObject);
+            return;
+        }
+
+        audioSources = [.. gameObject.GetComponents<AudioSource>()];
+        shotPowerScript = shotPowerObject?.GetComponent<ShotPowerScript>();
+        cueControllerScript = cueController?.GetComponent<CueController>();
+        imageClock1 = GameObject.Find("AvatarClock1")!.GetComponent<Image>();
+        imageClock2 = GameObject.Find("AvatarClock2")!.GetComponent<Image>();
+        messageBubble = GameObject.Find("MessageBubble")!.GetComponent<Animator>();
+        messageBubbleText = GameObject.Find("BubbleText")!.GetComponent<Text>();
+        GameObject.Find("Name1")!.GetComponent<Text>()!.text = StaticStrings.offlineModePlayer1Name;
+        GameObject.Find("Name2")!.GetComponent<Text>()!.text = StaticStrings.offlineModePlayer2Name;
+        showMessage(StaticStrings.youAreBreaking);
+    }
+
+    protected override void Update()
+    {
+        // Esc is the desktop's way to pause, and to resume from the pause panel.
+        if (Input.GetKeyDown(Key.Escape) && LevelWin is not { activeSelf: true } && LevelFail is not { activeSelf: true })
+        {
+            if (IsPaused)
+            {
+                ResumeFromPausePanel();
+            }
+            else
+            {
+                PauseButton();
+            }
+        }
+
+        if (MusicSource is not null)
+        {
+            MusicSource.volume = TableMusicLevel();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (MusicSource is not null)
+        {
+            MusicSource.volume = MusicVolumeAfterTable;
+        }
+    }
+
+    /// <summary>The clock step: the running clock empties while every ball rests.</summary>
+    protected override void FixedUpdate()
+    {
+        var controller = cueControllerScript;
+        var match = GameManager.Instance;
+        // Once the match is decided the clocks stand: a running clock would replay the time-out every step.
+        if (controller is null || controller.ballsInMovement || match.iWon || match.iLost)
+        {
+            return;
+        }
+
+        var playerOne = currentImage == 1;
+        var clock = playerOne ? imageClock1! : imageClock2!;
+        playerTime = match.playerTime + (playerOne ? match.cueTime : match.opponentCueTime);
+        clock.fillAmount = Math.Clamp(clock.fillAmount - (1f / playerTime * Time.deltaTime), 0f, 1f);
+        if (clock.fillAmount < WarningFill && !timeSoundsStarted)
+        {
+            audioSources[0].Play();
+            timeSoundsStarted = true;
+        }
+
+        if (clock.fillAmount == 0f)
+        {
+            if (playerOne)
+            {
+                PlayerOneTimeOut(match, controller);
+            }
+            else
+            {
+                PlayerTwoTimeOut(match, controller);
+            }
+        }
+    }
+
+    /// <summary>Starts a fresh clock for the given player (1 or 2).</summary>
+    public void resetTimers(int currentTimer, bool showMessageBool)
+    {
+        stopSound();
+        timeSoundsStarted = false;
+        imageClock1!.fillAmount = 1f;
+        imageClock2!.fillAmount = 1f;
+        currentImage = currentTimer;
+        if (showMessageBool)
+        {
+            var name = currentTimer == 2 ? StaticStrings.offlineModePlayer2Name : StaticStrings.offlineModePlayer1Name;
+            showMessage(name + " turn");
+        }
+
+        GameManager.Instance.stopTimer = false;
+    }
+
+    /// <summary>Shows a text in the bubble, at once or half a second later when the last one is still fresh.</summary>
+    public void showMessage(string message)
+    {
+        if (Time.time - messageTime > MessageSpacing)
+        {
+            DisplayMessage(message);
+        }
+        else
+        {
+            StartCoroutine(DisplayLater(message));
+        }
+    }
+
+    public void stopSound()
+    {
+        if (audioSources.Length > 0)
+        {
+            audioSources[0].Stop();
+        }
+    }
+
+    public void hideBubble() => messageBubble?.Play("HideBubble");
+
+    public void PauseButton()
+    {
+        Time.timeScale = 1e-13f;
+        PausePanel?.SetActive(true);
+    }
+
+    public void ResumeFromPausePanel()
+    {
+        Time.timeScale = 1f;
+        PausePanel?.SetActive(false);
+    }
+
+    public bool IsPaused => PausePanel is { activeSelf: true };
+
+    public void RestartGame()
+    {
+        Check_Cue_And_Table_From_Watch_Ad_And_Reset();
+        Time.timeScale = 1f;
+        ResetGameData();
+        LoadingBar!.SetActive(true);
+        PlayerPrefsHandler.PlayWithCPU = cueControllerScript is { USeAI: true } ? 1 : 0;
+        LoadingBar.GetComponent<SceneLoader>()!.LoadScene(SceneManager.activeSceneName);
+    }
+
+    public void MainMenu()
+    {
+        ResetGameData();
+        Check_Cue_And_Table_From_Watch_Ad_And_Reset();
+        Time.timeScale = 1f;
+        LoadingBar!.SetActive(true);
+        LoadingBar.GetComponent<SceneLoader>()!.LoadScene("Menu");
+    }
+
+    /// <summary>The per-match reset and the mode of a new local match.</summary>
+    public static void ResetGameData()
+    {
+        var match = GameManager.Instance;
+        match.resetAllData();
+        match.tableNumber = 0;
+        match.offlineMode = true;
+        match.roomOwner = true;
+        match.playersHaveTypes = false;
+    }
+
+    /// <summary>
+    /// Gives back a cue or cloth lent for one match: the highest owned one becomes current, so that the player
+    /// is never left using an item they do not own.
+    /// </summary>
+    public void Check_Cue_And_Table_From_Watch_Ad_And_Reset()
+    {
+        if (PlayerPrefsHandler.Using_Cue_From_Watch_AD == 1)
+        {
+            PlayerPrefsHandler.CurrentCueNumber = HighestOwned(TotalCues, PlayerPrefsHandler.Get_Cue_Unlock);
+            PlayerPrefsHandler.Using_Cue_From_Watch_AD = 0;
+        }
+
+        if (PlayerPrefsHandler.Using_Table_From_Watch_AD == 1)
+        {
+            PlayerPrefsHandler.CurrentTableNumber = HighestOwned(TotalTables, PlayerPrefsHandler.Get_Table_Unlock);
+            PlayerPrefsHandler.Using_Table_From_Watch_AD = 0;
+        }
+    }
+
+    /// <summary>Shows the win panel, naming the winner.</summary>
+    public void ShowWinPanel(bool playerOneWin)
+    {
+        var panel = LevelWin!;
+        panel.GetComponent<LevelWIn>()!.PlayerOneWin = playerOneWin;
+        panel.SetActive(true);
+    }
+
+    public void ShowLosePanel() => LevelFail!.SetActive(true);
+
+    /// <summary>Finds the music object and sets the table's music level.</summary>
+    public void FindMusicAndSetLevel()
+    {
+        MusicSource = GameObject.Find("Music")?.GetComponent<AudioSource>() ?? MusicSource;
+        if (MusicSource is not null)
+        {
+            MusicSource.volume = TableMusicLevel();
+        }
+    }
+
+    private static float TableMusicLevel() => PlayerPrefsHandler.SetMusic == 1 ? TableMusicVolume : 0f;
+
+    private static int HighestOwned(int total, Func<int, int> owned)
+    {
+        var highest = -1;
+        for (var n = 0; n < total; n++)
+        {
+            if (owned(n) == 1)
+            {
+                highest = n;
+            }
+        }
+
+        return highest;
+    }
+
+    private void PlayerOneTimeOut(GameManager match, CueController controller)
+    {
+        stopSound();
+        match.stopTimer = true;
+        shotPowerScript?.resetCue();
+        match.wasFault = false;
+        controller.setTurnOffline(true);
+        if (shotPowerScript is not null)
+        {
+            shotPowerScript.mouseDown = false;
+            shotPowerScript.resetCue();
+        }
+
+        controller.cueSpinObject?.GetComponent<SpinController>()?.hideController();
+        controller.whiteBallLimits?.SetActive(false);
+        match.ballHand?.SetActive(false);
+        showMessage("You " + StaticStrings.runOutOfTime);
+    }
+
+    private void PlayerTwoTimeOut(GameManager match, CueController controller)
+    {
+        match.stopTimer = true;
+        showMessage("You " + StaticStrings.runOutOfTime);
+        match.wasFault = true;
+        controller.setTurnOffline(true);
+    }
+
+    private IEnumerator DisplayLater(string message)
+    {
+        yield return new WaitForSeconds(MessageDelay);
+        DisplayMessage(message);
+    }
+
+    private void DisplayMessage(string message)
+    {
+        messageBubbleText!.text = message;
+        messageBubble!.Play("ShowBubble");
+        Invoke(nameof(hideBubble), MessageSpacing);
+        messageTime = Time.time;
+        MessageShown?.Invoke(message);
+    }
+}

@@ -1,0 +1,355 @@
+using System.Numerics;
+using Baize.Hud;
+using Baize.Platform.Audio;
+using Baize.Platform.Core;
+using Baize.Platform.Physics;
+using Baize.Platform.Render;
+using Baize.Platform.Services;
+using Baize.Profile;
+
+namespace Baize.Match;
+
+/// <summary>
+/// The behaviour of every ball: sleep, contact sounds and vibration, what the rules need to know about the
+/// shot (first contact, cushions, pockets), taking a pocketed ball off the table and rolling it onto the rail.
+/// </summary>
+public sealed class LockZPosition : Behaviour
+{
+    /// <summary>Speed along z that drops a freed ball into its pocket.</summary>
+    public const float DropSpeed = 5f;
+
+    public Rigidbody? rigid;
+    public bool poted;
+    public float minVelocity = 0.005f;
+    public float minAngularVelocity = 0.25f;
+    public bool ballActive = true;
+    public PhysicMaterial? material;
+    public PotedBallsGUIController? potedBallsGUI;
+    public AudioSource[] audioSources = [];
+    public bool ballMoved;
+    public bool audioDisabled;
+    public bool ballInactivePlayedAudio;
+    public bool IsBallPotted;
+    public bool firstBallPot;
+
+    protected override void Start()
+    {
+        audioSources = [.. gameObject.GetComponents<AudioSource>()];
+        rigid = GetComponent<Rigidbody>();
+        IsBallPotted = false;
+        var picture = gameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (picture is not null)
+        {
+            picture.sortingLayerName = "tableLayer";
+        }
+
+        potedBallsGUI = GameObject.Find("PotedBallsGUI")?.GetComponent<PotedBallsGUIController>();
+    }
+
+    protected override void Update()
+    {
+        var body = rigid!;
+        var resting = body.velocity.LengthSquared() < minVelocity && body.angularVelocity.Length() < minAngularVelocity;
+        if (ballActive && resting)
+        {
+            body.Sleep();
+        }
+
+        if (ballMoved && !audioDisabled && resting)
+        {
+            audioSources[3].Stop();
+            audioDisabled = true;
+        }
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (poted || !other.tag.Contains("Pot", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        var match = GameManager.Instance;
+        match.ballTouchedBand++;
+        var number = GameManager.BallNumber(tag);
+        var isCueBall = tag == "WhiteBall";
+        if (!isCueBall && !firstBallPot && number is { } marked)
+        {
+            if (marked == 8)
+            {
+                match.iLost = true;
+            }
+            else
+            {
+                firstBallPot = true;
+                if (marked <= 7)
+                {
+                    match.noTypesPotedSolid = true;
+                }
+                else
+                {
+                    match.noTypesPotedStriped = true;
+                }
+            }
+        }
+
+        if (isCueBall)
+        {
+            match.wasFault = true;
+            match.faultMessage = StaticStrings.potedCueBall;
+            DisableWhiteBall();
+            return;
+        }
+
+        var controller = CueController.Instance;
+        if (number is { } n)
+        {
+            if (controller.isServer)
+            {
+                JudgePocket(match, n, other.tag);
+            }
+
+            if (n <= 7)
+            {
+                match.solidPoted++;
+            }
+            else if (n > 8)
+            {
+                match.stripedPoted++;
+            }
+
+            if (n - 1 < controller.AIBallsOriginal.Count)
+            {
+                var entry = controller.AIBallsOriginal[n - 1].GetComponent<LockZPosition>();
+                if (entry is not null)
+                {
+                    entry.IsBallPotted = true;
+                }
+            }
+        }
+
+        poted = true;
+        DisableBall(tag);
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        if (PlayerPrefsHandler.SetVibration == 1)
+        {
+            gameObject.engine.Services.Get<IHaptics>()?.Pulse();
+        }
+
+        var otherObject = collision.collider.gameObject;
+        var thisIsBall = tag.Contains("Ball", StringComparison.Ordinal);
+        var otherIsBall = otherObject.tag.Contains("Ball", StringComparison.Ordinal);
+        var otherIsCushion = otherObject.tag == "bumper";
+        var velocity = rigid!.velocity;
+
+        if (thisIsBall && otherIsCushion && audioSources.Length >= 3)
+        {
+            audioSources[2].volume = SpeedSum(velocity) * 0.125f;
+            audioSources[2].Play();
+        }
+
+        var match = GameManager.Instance;
+        if (match.firstBallTouched && thisIsBall && otherIsCushion)
+        {
+            match.ballTouchedBand++;
+        }
+
+        if (thisIsBall && otherIsBall)
+        {
+            if (ballActive)
+            {
+                var otherBody = otherObject.GetComponent<Rigidbody>();
+                var otherSum = otherBody is null ? 0f : SpeedSum(otherBody.velocity);
+                audioSources[0].volume = MathF.Min(SpeedSum(velocity), otherSum) / 10f;
+                audioSources[0].Play();
+            }
+            else if (!ballInactivePlayedAudio)
+            {
+                ballInactivePlayedAudio = true;
+                audioSources[0].volume = 0.6f;
+                audioSources[0].Play();
+            }
+        }
+
+        if (tag == "WhiteBall" && otherIsBall && otherObject.tag != "WhiteBall"
+            && CueController.Instance.isServer && !match.firstBallTouched)
+        {
+            match.firstBallTouched = true;
+            if (match.playersHaveTypes && GameManager.BallNumber(otherObject.tag) is { } hit)
+            {
+                JudgeFirstContact(match, hit);
+            }
+        }
+
+        if (tag != "WhiteBall" && thisIsBall && otherIsCushion && !match.ballTouchBeforeStrike.Contains(tag))
+        {
+            match.ballTouchBeforeStrike.Add(tag);
+        }
+    }
+
+    /// <summary>Takes the pocketed cue ball off the table: it drops and is hidden a moment later.</summary>
+    public void DisableWhiteBall()
+    {
+        ballActive = false;
+        Free();
+        Invoke(nameof(deactiveWhite), 0.01f);
+    }
+
+    /// <summary>Takes a pocketed object ball off the table and sends it to the rail later.</summary>
+    public void DisableBall(string ballTag)
+    {
+        if (GameManager.BallNumber(ballTag) is { } number and >= 1 and <= 15 && number != 8)
+        {
+            potedBallsGUI?.hidePotedBall(number - 1);
+        }
+
+        var sphere = GetComponent<SphereCollider>();
+        if (sphere is not null && material is not null)
+        {
+            sphere.material = material;
+        }
+
+        ballActive = false;
+        Free();
+        Invoke(nameof(disableMeshRenderer), 0.01f);
+        Invoke(nameof(showMessage), 3.5f);
+    }
+
+    public void deactiveWhite() => gameObject.SetActive(false);
+
+    public void disableMeshRenderer() => SetPictureVisible(false);
+
+    /// <summary>Puts the ball on the rail, at least 2 s after the one before it.</summary>
+    public void showMessage()
+    {
+        var match = GameManager.Instance;
+        var elapsed = Time.time - match.messageTime;
+        if (elapsed > 2f)
+        {
+            movePosition();
+            match.messageTime = Time.time;
+        }
+        else
+        {
+            StartCoroutine(MoveAfter(2f - elapsed));
+        }
+    }
+
+    public void movePosition()
+    {
+        audioSources[3].Play();
+        var body = rigid!;
+        body.Sleep();
+        SetPictureVisible(true);
+        body.position = GameControllerScript.Instance.PotPosition;
+        transform.position = GameControllerScript.Instance.PotPosition;
+        Invoke(nameof(setBallMoved), 1f);
+    }
+
+    public void setBallMoved() => ballMoved = true;
+
+    private System.Collections.IEnumerator MoveAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        movePosition();
+        GameManager.Instance.messageTime = Time.time;
+    }
+
+    private void Free()
+    {
+        var body = rigid!;
+        body.constraints = RigidbodyConstraints.None;
+        var v = body.velocity;
+        body.velocity = new Vector3(v.X, v.Y, DropSpeed);
+    }
+
+    private void SetPictureVisible(bool visible)
+    {
+        var picture = gameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (picture is not null)
+        {
+            picture.enabled = visible;
+        }
+    }
+
+    private static void JudgePocket(GameManager match, int n, string pocketTag)
+    {
+        var called = !match.callPocketAll || IsCalledPocket(match, pocketTag);
+        if (!match.playersHaveTypes)
+        {
+            if (n == 8)
+            {
+                match.iLost = true;
+            }
+            else
+            {
+                match.validPot = true;
+            }
+
+            return;
+        }
+
+        if (GroupCleared(match))
+        {
+            if (n == 8)
+            {
+                var blackCalled = !match.callPocketBlack
+                    || IsCalledPocket(match, pocketTag);
+                if (blackCalled)
+                {
+                    match.iWon = true;
+                }
+                else
+                {
+                    match.iLost = true;
+                }
+            }
+
+            return;
+        }
+
+        if (n == 8)
+        {
+            match.iLost = true;
+        }
+        else if ((match.ownSolids ? n <= 7 : n >= 9) && called)
+        {
+            match.validPot = true;
+        }
+    }
+
+    private static void JudgeFirstContact(GameManager match, int hit)
+    {
+        string? fault;
+        if (GroupCleared(match))
+        {
+            fault = hit == 8 ? null : StaticStrings.failedToHit8Ball;
+        }
+        else if (match.ownSolids)
+        {
+            fault = hit < 8 ? null : StaticStrings.failedToHitSolid;
+        }
+        else
+        {
+            fault = hit > 8 ? null : StaticStrings.failedToHitStriped;
+        }
+
+        if (fault is not null)
+        {
+            match.wasFault = true;
+            match.faultMessage = fault;
+        }
+    }
+
+    private static bool IsCalledPocket(GameManager match, string pocketTag) =>
+        pocketTag == "Pot" + match.calledPocketID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The shooter's group is all down (counted before the ball now being judged).</summary>
+    internal static bool GroupCleared(GameManager match) =>
+        match.ownSolids ? match.solidPoted > 6 : match.stripedPoted >= 7;
+
+    private static float SpeedSum(Vector3 v) => MathF.Abs(v.X) + MathF.Abs(v.Y) + MathF.Abs(v.Z);
+}

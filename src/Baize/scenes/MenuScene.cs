@@ -1,0 +1,91 @@
+using System.Numerics;
+using Baize.Menu;
+using Baize.Platform.Core;
+using Baize.Platform.Render;
+using Baize.Platform.UI;
+
+namespace Baize.Scenes;
+
+/// <summary>
+/// The hub of the game: the main menu with the play action, the coin balance, the terms and privacy panels,
+/// and the loading overlay that takes the player to the table.
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = "Menu";
+
+    /// <summary>The scene the play actions load.</summary>
+    public const string TableSceneName = TableScene.Name;
+
+    private static readonly Color Card = Color.FromRgb(11, 36, 24, 250);
+
+    private static readonly Sprite CoinIcon = new(new TextureRecipe(96, 96)
+        .Fill(Color.clear)
+        .Circle(48f, 48f, 46f, MenuWidgets.GoldDeep)
+        .Circle(48f, 48f, 39f, MenuWidgets.Gold)
+        .Ring(48f, 48f, 30f, 33f, MenuWidgets.GoldDeep)
+        .Text("B", 48f, 49f, 40f, MenuWidgets.GoldDeep, bold: true));
+
+    public static void Build()
+    {
+        MenuWidgets.FeltCamera();
+        var menu = new GameObject("MenuController").AddComponent<InitMenuScript>();
+
+        var canvas = UiFactory.Canvas("MenuCanvas").transform;
+        MenuWidgets.FeltBackground(canvas);
+
+        var main = UiFactory.Group(canvas, "MainMenu", Vector2.Zero);
+        MenuWidgets.BallRow(main.transform, new Vector2(960f, 920f), 60f, 1, 9, 8, 14, 3);
+        MenuWidgets.Title(main.transform, new Vector2(960f, 730f), 200f);
+        MenuWidgets.GoldButton(main.transform, "TwoPlayersButton", new Vector2(960f, 400f), new Vector2(560f, 110f), "Two Players", 46f, menu.playOfflineWithFriend);
+        MenuWidgets.GlassButton(main.transform, "QuitButton", new Vector2(960f, 262f), new Vector2(320f, 84f), "Quit", 36f, Application.Quit);
+        MenuWidgets.GlassButton(main.transform, "TermsButton", new Vector2(830f, 70f), new Vector2(220f, 58f), "Terms", 26f, menu.TermAndConditionsButtonPressed);
+        MenuWidgets.GlassButton(main.transform, "PrivacyButton", new Vector2(1090f, 70f), new Vector2(220f, 58f), "Privacy", 26f, menu.PrivacyPolicyButtonPressed);
+        CoinPlate(main.transform, new Vector2(1730f, 1000f));
+
+        menu.MainMenu = main;
+        menu.TermsAndConditions = LegalPanel(canvas, "TermsAndConditions", LegalTexts.TermsTitle, LegalTexts.Terms, menu.BackFromTermsAndConditions);
+        menu.PrivacyPolicy = LegalPanel(canvas, "PrivacyPolicy", LegalTexts.PrivacyTitle, LegalTexts.Privacy, menu.BackFromPrivacyPolicy);
+        menu.LoadingBar = LoadingOverlay(canvas);
+    }
+
+    private static void CoinPlate(Transform parent, Vector2 position)
+    {
+        var plate = UiFactory.Image(parent, "Coins", position, new Vector2(300f, 80f), MenuWidgets.Glass);
+        plate.cornerRadius = 40f;
+        UiFactory.Image(plate.transform, "CoinIcon", new Vector2(-108f, 0f), new Vector2(60f, 60f), Color.white, CoinIcon);
+        var balance = UiFactory.Text(plate.transform, "Balance", new Vector2(28f, 0f), new Vector2(200f, 60f), "0", 38f, MenuWidgets.Ivory, TextAnchor.MiddleLeft, bold: true);
+        plate.gameObject.AddComponent<CoinBalanceText>().balance_T = balance;
+    }
+
+    /// <summary>A card of text over the dimmed menu, with a close button; it starts hidden.</summary>
+    private static GameObject LegalPanel(Transform canvas, string name, string title, IReadOnlyList<string> lines, Action close)
+    {
+        // The dim layer takes every touch, so nothing of the menu below reacts while the card is open.
+        var panel = UiFactory.Panel(canvas, name, new Color(0f, 0f, 0f, 0.6f));
+        var border = UiFactory.Image(panel.transform, "Border", Vector2.Zero, new Vector2(1092f, 852f), MenuWidgets.Gold.WithAlpha(0.5f));
+        border.cornerRadius = 34f;
+        var card = UiFactory.Image(panel.transform, "Card", Vector2.Zero, new Vector2(1080f, 840f), Card);
+        card.cornerRadius = 28f;
+        UiFactory.Text(card.transform, "Heading", new Vector2(0f, 350f), new Vector2(920f, 70f), title, 52f, MenuWidgets.Gold, bold: true);
+        UiFactory.Image(card.transform, "Rule", new Vector2(0f, 305f), new Vector2(920f, 2f), MenuWidgets.Gold.WithAlpha(0.4f));
+        for (var i = 0; i < lines.Count; i++)
+        {
+            UiFactory.Text(card.transform, "Line" + i, new Vector2(0f, 258f - (i * 42f)), new Vector2(920f, 42f), lines[i], 34f, MenuWidgets.Ivory, TextAnchor.MiddleLeft);
+        }
+
+        MenuWidgets.GoldButton(card.transform, "Close", new Vector2(0f, -352f), new Vector2(300f, 84f), "Close", 36f, close);
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    /// <summary>Covers the menu while the table loads; hidden until a play action shows it.</summary>
+    private static GameObject LoadingOverlay(Transform canvas)
+    {
+        var overlay = MenuWidgets.FeltPanel(canvas, "LoadingBar").gameObject;
+        UiFactory.Text(overlay.transform, "Caption", new Vector2(0f, 80f), new Vector2(1000f, 70f), "Setting up the table", 50f, MenuWidgets.Ivory, bold: true);
+        MenuWidgets.LoadingBar(overlay, new Vector2(0f, -10f), 900f, TableSceneName);
+        overlay.SetActive(false);
+        return overlay;
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Baize.Content;
+using Baize.Match;
+using Baize.Menu;
+using Baize.Platform.Core;
+using Baize.Platform.Render;
+using Baize.Platform.UI;
+
+namespace Baize.Scenes;
+
+/// <summary>
+/// The match flow's interface on the table: name plates with their clocks, the message bubble, the prize,
+/// pause, the result panels, the end-of-match banner and the loading bar.
+/// </summary>
+public static class TableHud
+{
+    private static readonly Color PlateColor = new(0.05f, 0.07f, 0.06f, 0.78f);
+    private static readonly Color Gold = Color.FromRgb(238, 196, 92);
+    private static readonly Color Felt = Color.FromRgb(22, 96, 58);
+    private static readonly Color CardColor = Color.FromRgb(24, 32, 28);
+    private static readonly Color ButtonColor = Color.FromRgb(46, 140, 86);
+    private static readonly Color QuietButtonColor = Color.FromRgb(70, 78, 74);
+
+    /// <summary>Builds the flow controller's interface and wires it to the controller.</summary>
+    public static void Build(Canvas canvas, GameControllerScript flow, CueController controller)
+    {
+        var root = canvas.transform;
+        NamePlate(root, 1, new Vector2(190f, 1032f));
+        NamePlate(root, 2, new Vector2(1730f, 1032f));
+
+        var prize = UiFactory.Text(root, "PrizeText", new Vector2(960f, 1052f), new Vector2(400f, 40f), "", 26f, Gold, bold: true);
+        flow.PrizeAmount = prize;
+
+        BuildBubble(root);
+
+        var pause = UiFactory.LabelledButton(root, "PauseButton", new Vector2(1870f, 1032f), new Vector2(72f, 72f), QuietButtonColor.WithAlpha(0.85f),
+            "II", 30f, Color.white, flow.PauseButton);
+        pause.GetComponent<Image>()!.cornerRadius = 36f;
+
+        flow.PausePanel = BuildPausePanel(root, flow);
+        flow.LevelWin = BuildWinPanel(root, flow);
+        flow.LevelFail = BuildLosePanel(root, flow);
+        controller.youWonMessage = BuildBanner(root);
+        flow.LoadingBar = BuildLoadingBar(root);
+    }
+
+    private static void NamePlate(Transform root, int player, Vector2 centre)
+    {
+        var number = player.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var plate = UiFactory.Image(root, "Plate" + number, centre, new Vector2(340f, 76f), PlateColor);
+        plate.cornerRadius = 38f;
+        plate.raycastTarget = false;
+        var avatarX = player == 1 ? -132f : 132f;
+        var ring = UiFactory.Image(plate.transform, "ClockBack" + number, new Vector2(avatarX, 0f), new Vector2(66f, 66f), new Color(1f, 1f, 1f, 0.15f));
+        ring.cornerRadius = 33f;
+        ring.raycastTarget = false;
+        var clock = UiFactory.RadialImage(plate.transform, "AvatarClock" + number, new Vector2(avatarX, 0f), new Vector2(66f, 66f), Gold);
+        clock.cornerRadius = 33f;
+        clock.fillAmount = 1f;
+        clock.raycastTarget = false;
+        var face = UiFactory.Image(plate.transform, "Avatar" + number, new Vector2(avatarX, 0f), new Vector2(52f, 52f), player == 1 ? Felt : Color.FromRgb(120, 40, 48));
+        face.cornerRadius = 26f;
+        face.raycastTarget = false;
+        UiFactory.Text(face.transform, "Initial", Vector2.Zero, new Vector2(52f, 52f), "P" + number, 24f, Color.white, bold: true);
+        var nameX = player == 1 ? 30f : -30f;
+        UiFactory.Text(plate.transform, "Name" + number, new Vector2(nameX, 0f), new Vector2(230f, 60f), "", 30f, Color.white,
+            player == 1 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, bold: true);
+    }
+
+    private static void BuildBubble(Transform root)
+    {
+        var bubble = UiFactory.Image(root, "MessageBubble", new Vector2(960f, 905f), new Vector2(760f, 84f), new Color(0.98f, 0.97f, 0.93f, 0.96f));
+        bubble.cornerRadius = 42f;
+        bubble.raycastTarget = false;
+        var text = UiFactory.Text(bubble.transform, "BubbleText", Vector2.Zero, new Vector2(720f, 70f), "", 34f, Color.FromRgb(24, 32, 28), bold: true);
+        bubble.transform.localScale = Vector3.Zero;
+        var animator = bubble.gameObject.AddComponent<Animator>();
+        animator.AddState("ShowBubble", new AnimationClip(0.25f)
+            .Scale(TrackTarget.Self, new Keyframe<Vector3>(0f, new Vector3(0.6f, 0.6f, 1f)), new Keyframe<Vector3>(0.25f, Vector3.One, Ease.EaseOut))
+            .Alpha(TrackTarget.Self, new Keyframe<float>(0f, 0f), new Keyframe<float>(0.15f, 0.96f))
+            .Alpha("BubbleText", new Keyframe<float>(0f, 0f), new Keyframe<float>(0.15f, 1f)));
+        animator.AddState("HideBubble", new AnimationClip(0.2f)
+            .Alpha(TrackTarget.Self, new Keyframe<float>(0f, 0.96f), new Keyframe<float>(0.2f, 0f))
+            .Alpha("BubbleText", new Keyframe<float>(0f, 1f), new Keyframe<float>(0.2f, 0f))
+            .Scale(TrackTarget.Self, new Keyframe<Vector3>(0f, Vector3.One), new Keyframe<Vector3>(0.2f, new Vector3(0.9f, 0.9f, 1f))));
+        _ = text;
+    }
+
+    private static GameObject BuildPausePanel(Transform root, GameControllerScript flow)
+    {
+        var panel = UiFactory.Panel(root, "PausePanel", new Color(0f, 0f, 0f, 0.62f));
+        var card = Card(panel.transform, "PauseCard", new Vector2(620f, 560f));
+        UiFactory.Text(card, "Title", new Vector2(0f, 210f), new Vector2(560f, 80f), "Paused", 56f, Color.white, bold: true);
+        UiFactory.Text(card, "SensitivityLabel", new Vector2(0f, 120f), new Vector2(560f, 40f), "Aiming sensitivity", 28f, new Color(1f, 1f, 1f, 0.75f));
+        var slider = UiFactory.Slider(card, "SensitivitySlider", new Vector2(-40f, 60f), new Vector2(400f, 18f), 5f, 100f, 30f);
+        slider.wholeNumbers = true;
+        slider.fillColor = Gold;
+        slider.handleColor = Color.white;
+        slider.color = new Color(1f, 1f, 1f, 0.2f);
+        var value = UiFactory.Text(card, "SensitivityText", new Vector2(220f, 60f), new Vector2(100f, 40f), "30", 30f, Gold, bold: true);
+        var settings = panel.gameObject.AddComponent<PauseSettings>();
+        settings.SensitivitySlider = slider;
+        settings.SensitivityText = value;
+        Wide(card, "Resume", new Vector2(0f, -50f), "Resume", ButtonColor, flow.ResumeFromPausePanel);
+        Wide(card, "Restart", new Vector2(0f, -140f), "Restart match", QuietButtonColor, flow.RestartGame);
+        Wide(card, "Menu", new Vector2(0f, -230f), "Main menu", QuietButtonColor, flow.MainMenu);
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    private static GameObject BuildWinPanel(Transform root, GameControllerScript flow)
+    {
+        var panel = UiFactory.Panel(root, "LevelWin", new Color(0f, 0f, 0f, 0.6f));
+        var card = Card(panel.transform, "WinCard", new Vector2(680f, 560f));
+        var one = UiFactory.Text(card, "PlayerOneWinner", new Vector2(0f, 190f), new Vector2(620f, 90f), "Player 1 wins!", 60f, Gold, bold: true);
+        var two = UiFactory.Text(card, "PlayerTwoWinner", new Vector2(0f, 190f), new Vector2(620f, 90f), "Player 2 wins!", 60f, Gold, bold: true);
+        UiFactory.Text(card, "CoinsLabel", new Vector2(0f, 95f), new Vector2(620f, 40f), "Coins", 28f, new Color(1f, 1f, 1f, 0.7f));
+        var coins = UiFactory.Text(card, "CoinsAmount", new Vector2(0f, 30f), new Vector2(620f, 80f), "0", 64f, Color.white, bold: true);
+        var win = panel.gameObject.AddComponent<LevelWIn>();
+        win.PlayerOneWinner = one.gameObject;
+        win.PlayerTwoWinner = two.gameObject;
+        win.CoinsAmount = coins;
+        Wide(card, "Restart", new Vector2(0f, -120f), "Play again", ButtonColor, flow.RestartGame);
+        Wide(card, "Menu", new Vector2(0f, -210f), "Main menu", QuietButtonColor, flow.MainMenu);
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    private static GameObject BuildLosePanel(Transform root, GameControllerScript flow)
+    {
+        var panel = UiFactory.Panel(root, "LevelFail", new Color(0f, 0f, 0f, 0.6f));
+        var card = Card(panel.transform, "LoseCard", new Vector2(680f, 460f));
+        UiFactory.Text(card, "Title", new Vector2(0f, 140f), new Vector2(620f, 90f), "You lose", 60f, Color.FromRgb(232, 110, 100), bold: true);
+        UiFactory.Text(card, "Hint", new Vector2(0f, 60f), new Vector2(620f, 40f), "The eight ball went down too soon.", 28f, new Color(1f, 1f, 1f, 0.75f));
+        panel.gameObject.AddComponent<LevelFail>();
+        Wide(card, "Restart", new Vector2(0f, -60f), "Try again", ButtonColor, flow.RestartGame);
+        Wide(card, "Menu", new Vector2(0f, -150f), "Main menu", QuietButtonColor, flow.MainMenu);
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    private static GameObject BuildBanner(Transform root)
+    {
+        var banner = UiFactory.Image(root, "YouWonMessage", new Vector2(960f, 560f), new Vector2(900f, 200f), Color.white, BannerPictures.Won);
+        banner.raycastTarget = false;
+        var change = banner.gameObject.AddComponent<YouWinMessageChangeSprite>();
+        change.other = BannerPictures.WonOnFoul;
+        var animator = banner.gameObject.AddComponent<Animator>();
+        animator.AddState("YouWinMessageAnimation", new AnimationClip(3.5f)
+            .Scale(TrackTarget.Self, new Keyframe<Vector3>(0f, new Vector3(0.3f, 0.3f, 1f)), new Keyframe<Vector3>(0.4f, Vector3.One, Ease.EaseOut))
+            .Alpha(TrackTarget.Self, new Keyframe<float>(0f, 0f), new Keyframe<float>(0.3f, 1f), new Keyframe<float>(3f, 1f), new Keyframe<float>(3.5f, 0f))
+            .AddEvent(3.5f, nameof(YouWinMessageChangeSprite.loadWinnerScene)));
+        banner.gameObject.SetActive(false);
+        return banner.gameObject;
+    }
+
+    private static GameObject BuildLoadingBar(Transform root)
+    {
+        var panel = UiFactory.Panel(root, "LoadingBar", Color.FromRgb(10, 30, 20));
+        UiFactory.Text(panel.transform, "Title", new Vector2(0f, 80f), new Vector2(800f, 80f), "Racking the balls...", 44f, Color.white, bold: true);
+        var track = UiFactory.Image(panel.transform, "Track", new Vector2(0f, -20f), new Vector2(800f, 22f), new Color(1f, 1f, 1f, 0.15f));
+        track.cornerRadius = 11f;
+        var fill = UiFactory.Image(panel.transform, "Fill", new Vector2(0f, -20f), new Vector2(800f, 22f), Gold);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillOrigin = FillOrigin.Left;
+        fill.cornerRadius = 11f;
+        var percent = UiFactory.Text(panel.transform, "Percent", new Vector2(0f, -80f), new Vector2(300f, 50f), "0%", 32f, Gold, bold: true);
+        var loader = panel.gameObject.AddComponent<SceneLoader>();
+        loader.loadingBar_I = fill;
+        loader.loadingValue_T = percent;
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    private static Transform Card(Transform panel, string name, Vector2 size)
+    {
+        var card = UiFactory.Image(panel, name, Vector2.Zero, size, CardColor);
+        card.cornerRadius = 28f;
+        return card.transform;
+    }
+
+    private static void Wide(Transform card, string name, Vector2 position, string label, Color color, Action onClick)
+    {
+        var button = UiFactory.LabelledButton(card, name, position, new Vector2(420f, 72f), color, label, 32f, Color.white, onClick);
+        button.GetComponent<Image>()!.cornerRadius = 36f;
+    }
+}

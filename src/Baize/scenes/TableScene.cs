@@ -1,0 +1,88 @@
+using System.Numerics;
+using Baize.Content;
+using Baize.Cue;
+using Baize.Hud;
+using Baize.Match;
+using Baize.Menu;
+using Baize.Platform.Audio;
+using Baize.Platform.Core;
+using Baize.Platform.Render;
+using Baize.Platform.UI;
+using Baize.Profile;
+
+namespace Baize.Scenes;
+
+/// <summary>The table scene: the table, the balls and the rack, the cue and its controls, the match flow and the tray.</summary>
+public static class TableScene
+{
+    public const string Name = "Table";
+
+    /// <summary>What the camera keeps in view: the table with its rail, the tray above and the power slider at the left.</summary>
+    public static readonly Vector2 ViewMin = new(-8.1f, -4.75f);
+    public static readonly Vector2 ViewMax = new(7.75f, 4.15f);
+
+    public static void Build()
+    {
+        var engine = Engine.Current;
+        RenderRegistry.For(engine).SortingLayers.Add("tableLayer");
+        engine.Physics.IgnoreLayerCollision(TableLayers.CueBallGhost, TableLayers.Balls, true);
+
+        BuildCamera();
+        TableGeometry.Build(Math.Clamp(PlayerPrefsHandler.CurrentTableNumber, 0, TablePictures.ClothCount - 1));
+
+        var shadow = ShadowTemplate();
+        var white = TableBalls.BuildCueBall(shadow);
+        var controller = white.AddComponent<CueController>();
+        controller.layerMask = TableLayers.AimMask;
+        controller.DetectLayerMask = TableLayers.AimMask;
+        controller.audioController = BuildTableSounds();
+        TableBalls.BuildRack(TableBalls.BallTemplate(shadow), white, ScreenRatios.All);
+
+        var canvas = UiFactory.Canvas("TableCanvas");
+        var flowObject = new GameObject("GameController");
+        var warning = flowObject.AddComponent<AudioSource>();
+        warning.clip = SoundBank.ClockWarning;
+        var flow = flowObject.AddComponent<GameControllerScript>();
+        flow.cueController = white;
+        flow.PotPosition = TableGeometry.PotPosition;
+        controller.gameControllerObject = flowObject;
+
+        TrayBuilder.Build(new Vector3(0f, 3.55f, -0.5f));
+        CueSceneContent.Build(controller, white, canvas);
+        flow.shotPowerObject = controller.ShotPowerInd;
+        TableHud.Build(canvas, flow, controller);
+    }
+
+    private static void BuildCamera()
+    {
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        cameraObject.transform.position = new Vector3(0f, 0f, -20f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.backgroundColor = Color.FromRgb(18, 24, 22);
+        var fit = cameraObject.AddComponent<TableViewFit>();
+        fit.min = ViewMin;
+        fit.max = ViewMax;
+    }
+
+    /// <summary>The table's sounds by index: 0 a turn begins, 1 the rack at the start, 2 a pocket, 3 the match ends.</summary>
+    private static GameObject BuildTableSounds()
+    {
+        var sounds = new GameObject("AudioController");
+        foreach (var clip in new[] { SoundBank.ButtonClick, SoundBank.BallClick, SoundBank.PocketDrop, SoundBank.Coins })
+        {
+            sounds.AddComponent<AudioSource>().clip = clip;
+        }
+
+        return sounds;
+    }
+
+    private static Template ShadowTemplate() => new("BallShadow", () =>
+    {
+        var shadow = new GameObject("BallShadow");
+        var picture = shadow.AddComponent<SpriteRenderer>();
+        picture.sprite = ShadowPicture.Blob;
+        picture.size = new Vector2(TableDimensions.BallRadius * 3.2f, TableDimensions.BallRadius * 3.2f);
+        picture.color = new Color(1f, 1f, 1f, 0.55f);
+        return shadow;
+    });
+}

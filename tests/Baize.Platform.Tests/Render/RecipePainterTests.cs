@@ -1,0 +1,132 @@
+using System.Numerics;
+using Baize.Platform.Raylib;
+using Baize.Platform.Render;
+
+namespace Baize.Platform.Tests.Render;
+
+public sealed class RecipePainterTests
+{
+    private static readonly Color Red = new(1f, 0f, 0f);
+
+    [Fact]
+    public void Pixels_come_out_premultiplied_and_later_steps_paint_over_earlier_ones()
+    {
+        var recipe = new TextureRecipe(4, 4).Fill(new Color(1f, 0.5f, 0f, 0.5f)).Rect(2f, 0f, 2f, 4f, new Color(0f, 0f, 1f, 0.5f));
+        var pixels = Paint(recipe);
+        Assert.Equal((128, 64, 0, 128), Pixel(pixels, recipe, 0, 0));
+        // Half blue over half orange: blue adds 0.5, the rest keeps half of what was there.
+        Assert.Equal((64, 32, 128, 191), Pixel(pixels, recipe, 3, 3));
+    }
+
+    [Fact]
+    public void Shape_edges_cover_pixels_partly_so_small_art_stays_smooth()
+    {
+        var recipe = new TextureRecipe(32, 32).Fill(Color.clear).Circle(16f, 16f, 9.5f, Red).Rect(0f, 30f, 10.5f, 2f, Red);
+        var pixels = Paint(recipe);
+        Assert.Equal(255, Pixel(pixels, recipe, 16, 16).A);
+        Assert.Equal(0, Pixel(pixels, recipe, 16, 3).A);
+        var edge = Pixel(pixels, recipe, 25, 16).A;
+        Assert.InRange(edge, 60, 200);
+        Assert.Equal(255, Pixel(pixels, recipe, 9, 31).A);
+        Assert.Equal(128, Pixel(pixels, recipe, 10, 31).A);
+        Assert.Equal(0, Pixel(pixels, recipe, 11, 31).A);
+    }
+
+    [Theory]
+    [InlineData(5, 5, true)]
+    [InlineData(15, 5, false)]
+    [InlineData(25, 5, true)]
+    [InlineData(15, 25, true)]
+    public void A_concave_polygon_fills_its_inside_only(int x, int y, bool inside)
+    {
+        // A "U": two uprights joined along the bottom.
+        var u = new TextureRecipe(32, 32).Fill(Color.clear).Polygon(
+            [new Vector2(0f, 0f), new Vector2(10f, 0f), new Vector2(10f, 20f), new Vector2(20f, 20f), new Vector2(20f, 0f), new Vector2(30f, 0f), new Vector2(30f, 30f), new Vector2(0f, 30f)],
+            Red);
+        Assert.Equal(inside ? 255 : 0, Pixel(Paint(u), u, x, y).A);
+    }
+
+    [Fact]
+    public void Rings_lines_and_bands_leave_what_lies_outside_them()
+    {
+        var recipe = new TextureRecipe(40, 40).Fill(Color.clear)
+            .Ring(20f, 20f, 6f, 10f, Red)
+            .Line(0f, 2f, 40f, 2f, 2f, Red)
+            .HorizontalBand(36f, 38f, Red);
+        var pixels = Paint(recipe);
+        Assert.Equal(0, Pixel(pixels, recipe, 20, 20).A);
+        Assert.Equal(255, Pixel(pixels, recipe, 28, 20).A);
+        Assert.Equal(0, Pixel(pixels, recipe, 33, 20).A);
+        Assert.Equal(255, Pixel(pixels, recipe, 20, 2).A);
+        Assert.Equal(0, Pixel(pixels, recipe, 20, 5).A);
+        Assert.Equal(255, Pixel(pixels, recipe, 5, 37).A);
+        Assert.Equal(0, Pixel(pixels, recipe, 5, 35).A);
+    }
+
+    [Fact]
+    public void Shading_and_noise_change_colour_but_never_coverage()
+    {
+        var recipe = new TextureRecipe(16, 16).Fill(Color.clear).Rect(0f, 0f, 8f, 16f, Color.gray)
+            .VerticalGradient(new Color(1f, 1f, 1f, 0.5f), new Color(0f, 0f, 0f, 0.5f), keepAlpha: true)
+            .Noise(0.3f, 4, 2f, 2f);
+        var pixels = Paint(recipe);
+        Assert.Equal((0, 0, 0, 0), Pixel(pixels, recipe, 12, 8));
+        Assert.Equal(255, Pixel(pixels, recipe, 4, 8).A);
+        Assert.True(Pixel(pixels, recipe, 4, 0).R > Pixel(pixels, recipe, 4, 15).R + 60);
+        Assert.Equal(pixels, Paint(recipe));
+    }
+
+    [Fact]
+    public void Noise_varies_brightness_within_its_amount()
+    {
+        var recipe = new TextureRecipe(64, 64).Fill(Color.gray).Noise(0.1f, 9, 4f, 4f);
+        var pixels = Paint(recipe);
+        var reds = Enumerable.Range(0, 64 * 64).Select(i => (int)pixels[i * 4]).ToArray();
+        Assert.InRange(reds.Min(), 114, 127);
+        Assert.InRange(reds.Max(), 129, 141);
+    }
+
+    [Fact]
+    public void Gradients_run_from_the_centre_and_from_the_top()
+    {
+        var radial = new TextureRecipe(21, 21).RadialGradient(Color.white, Color.black);
+        var pixels = Paint(radial);
+        Assert.True(Pixel(pixels, radial, 10, 10).R > 240);
+        Assert.Equal(0, Pixel(pixels, radial, 0, 0).R);
+
+        var vertical = new TextureRecipe(2, 10).VerticalGradient(Color.white, Color.black);
+        var column = Paint(vertical);
+        Assert.True(Pixel(column, vertical, 0, 0).R > Pixel(column, vertical, 0, 5).R);
+        Assert.True(Pixel(column, vertical, 0, 5).R > Pixel(column, vertical, 0, 9).R);
+    }
+
+    [Fact]
+    public void Text_is_centred_on_its_point()
+    {
+        var recipe = new TextureRecipe(20, 20).Fill(Color.clear).Text("8", 10f, 10f, 4f, Red);
+        var pixels = new RecipePainter(new SolidText(4, 2)).Paint(recipe);
+        for (var y = 0; y < 20; y++)
+        {
+            for (var x = 0; x < 20; x++)
+            {
+                var inside = x >= 8 && x < 12 && y >= 9 && y < 11;
+                Assert.Equal(inside ? 255 : 0, Pixel(pixels, recipe, x, y).A);
+            }
+        }
+    }
+
+    private static byte[] Paint(TextureRecipe recipe) => new RecipePainter(new SolidText(1, 1)).Paint(recipe);
+
+    private static (int R, int G, int B, int A) Pixel(byte[] pixels, TextureRecipe recipe, int x, int y)
+    {
+        var i = ((y * recipe.width) + x) * 4;
+        return (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    /// <summary>Text as a solid block of a fixed size, whatever it says.</summary>
+    private sealed class SolidText(int width, int height) : ITextCoverageSource
+    {
+        public TextCoverage Render(string text, float pixelSize, bool bold) =>
+            new(width, height, Enumerable.Repeat((byte)255, width * height).ToArray());
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Baize.Platform.Core;
+using Baize.Platform.Physics;
+
+namespace Baize.Tests.Cue;
+
+/// <summary>Rides on the cue ball and notes what a shot did: the state right after the strike and its first contacts.</summary>
+internal sealed class ShotProbe : Behaviour
+{
+    public Vector3? StruckVelocity { get; private set; }
+
+    public Vector3 StruckSpin { get; private set; }
+
+    /// <summary>Where the cue ball's centre was when it first touched an object ball.</summary>
+    public Vector3? FirstBallContact { get; private set; }
+
+    public Vector3? FirstCushionContact { get; private set; }
+
+    private Rigidbody Body => GetComponent<Rigidbody>()!;
+
+    // Added after the table controller, so this runs after its strike and before the physics step.
+    protected override void FixedUpdate()
+    {
+        if (StruckVelocity is null && Body.velocity != Vector3.Zero)
+        {
+            StruckVelocity = Body.velocity;
+            StruckSpin = Body.angularVelocity;
+        }
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.collider.gameObject.tag;
+        if (FirstBallContact is null && other.StartsWith("Ball", StringComparison.Ordinal))
+        {
+            FirstBallContact = Body.position;
+        }
+
+        if (FirstCushionContact is null && other == "bumper")
+        {
+            FirstCushionContact = Body.position;
+        }
+    }
+}
