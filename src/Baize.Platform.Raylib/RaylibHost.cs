@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Baize.Platform.Core;
+using Baize.Platform.Raylib.Audio;
 using Baize.Platform.Services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -21,6 +22,9 @@ public sealed class RaylibHost : IDisposable
     private readonly HostOptions options;
     private FontLibrary? fonts;
     private FrameRenderer? renderer;
+    private RaylibAudio? audio;
+    private IRunDirector? director;
+    private bool windowOpen;
 
     public RaylibHost(Engine engine, HostOptions? options = null)
     {
@@ -43,7 +47,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display.</summary>
     public void Open()
     {
-        if (IsOpen)
+        if (windowOpen)
         {
             return;
         }
@@ -67,6 +71,8 @@ public sealed class RaylibHost : IDisposable
             throw new InvalidOperationException("the window could not be opened: the display did not answer.");
         }
 
+        windowOpen = true;
+
         SetWindowMinSize(640, 360);
         SetExitKey(KeyboardKey.Null);
         var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
@@ -80,6 +86,7 @@ public sealed class RaylibHost : IDisposable
         WindowIcon.Apply(fonts);
         renderer = new FrameRenderer(fonts);
         engine.Services.Set<IHaptics>(new GamepadHaptics());
+        audio = RaylibAudio.Install(engine);
         UpdateScreen();
     }
 
@@ -102,8 +109,13 @@ public sealed class RaylibHost : IDisposable
         }
 
         UpdateScreen();
-        RaylibInput.Feed(engine.Input, engine.Screen.width, engine.Screen.height);
+        if (director is null || !director.DrivesInput)
+        {
+            RaylibInput.Feed(engine.Input, engine.Screen.width, engine.Screen.height);
+        }
+
         engine.RunFrame(MathF.Min(GetFrameTime(), MaxFrameSeconds), renderer);
+        audio?.Update();
         return !engine.QuitRequested;
     }
 
@@ -117,6 +129,12 @@ public sealed class RaylibHost : IDisposable
             {
             }
 
+            return;
+        }
+
+        if (smoke.Director is { } scripted)
+        {
+            RunDirected(smoke, scripted);
             return;
         }
 
@@ -140,6 +158,28 @@ public sealed class RaylibHost : IDisposable
         Step();
     }
 
+    /// <summary>Lets the director play until it is finished or the run's time is up, saving the shots it names.</summary>
+    private void RunDirected(SmokeRun smoke, IRunDirector scripted)
+    {
+        director = scripted;
+        var clock = Stopwatch.StartNew();
+        void Capture(string name) => SaveScreenshot(Path.Combine(smoke.ScreenshotDirectory, name + ".png"));
+        while (!scripted.Finished && clock.Elapsed.TotalSeconds < smoke.Seconds)
+        {
+            scripted.BeforeFrame(engine, Capture);
+            if (!Step())
+            {
+                break;
+            }
+        }
+
+        director = null;
+        if (!scripted.Finished)
+        {
+            Log.Warn("the scripted run did not finish in its time.");
+        }
+    }
+
     /// <summary>The next frame drawn is also written to this PNG file.</summary>
     public void SaveScreenshot(string path)
     {
@@ -153,16 +193,17 @@ public sealed class RaylibHost : IDisposable
 
     public void Dispose()
     {
-        if (renderer is null)
-        {
-            return;
-        }
-
-        renderer.Dispose();
+        audio?.Dispose();
+        audio = null;
+        renderer?.Dispose();
         fonts?.Dispose();
         renderer = null;
         fonts = null;
-        CloseWindow();
+        if (windowOpen)
+        {
+            windowOpen = false;
+            CloseWindow();
+        }
     }
 
     private void UpdateScreen()

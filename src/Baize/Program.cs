@@ -85,16 +85,14 @@ internal static class Program
         {
             var engine = new Engine(seed);
             Log.Info($"starting with seed {seed.ToString(CultureInfo.InvariantCulture)}; data in {dataDirectory}");
-            var settings = new SettingsStore(dataDirectory, TimeProvider.System);
-            engine.Services.Set(settings);
-            engine.EndOfFrame += _ => settings.Save();
+            engine.Settings = new SettingsStore(dataDirectory, TimeProvider.System);
             PointerRouter.Install(engine);
             var firstScene = GameScenes.Register(engine);
             using var host = new RaylibHost(engine, options);
             host.Open();
             engine.Scenes.LoadNow(firstScene);
             host.Run(smoke);
-            settings.Save();
+            engine.Shutdown();
             return 0;
         }
         catch (Exception exception)
@@ -103,6 +101,11 @@ internal static class Program
             var details = log is null ? "" : $" (details in {logPath})";
             Console.Error.WriteLine($"Baize stopped after an unexpected error: {exception.Message}{details}");
             return 1;
+        }
+        finally
+        {
+            // The log file closes with this method; nothing may write to it afterwards.
+            Log.Sink = Console.Error;
         }
     }
 

@@ -4,8 +4,9 @@ using Baize.Platform.Render;
 namespace Baize.Platform.Raylib;
 
 /// <summary>
-/// Paints a texture recipe into premultiplied RGBA bytes (rows from the top), antialiased: every shape's edge
-/// covers pixels by how far their centres lie inside it, so small art keeps smooth edges without supersampling.
+/// Paints a texture recipe into premultiplied RGBA bytes (rows from the top), antialiased: round shapes and
+/// strokes cover a pixel by how far its centre lies inside them, rectangles by their exact overlap, polygons by
+/// scanlines on sub-rows, so small art keeps smooth edges without painting the whole texture larger.
 /// </summary>
 internal sealed class RecipePainter(ITextCoverageSource text)
 {

@@ -302,6 +302,11 @@ internal sealed class BallSimulation
                 LastStepEventCount = count;
                 return now;
             }
+            if (count > 230 || count < 0)
+            {
+                ref var d = ref _balls[first];
+                System.IO.File.AppendAllText("/tmp/sim.log", $"step {StepIndex} n {count} kind {kind} ball {first} t {now:R} pos {d.Position} v {d.Velocity} w {d.AngularVelocity} st {d.State} seg {d.SegmentEnd:R} tr {d.Transition} hit {d.ShapeHit}@{d.ShapeHitTime:R} sup {d.Support} sn {d.SupportNormal} acc {d.Acceleration}\n");
+            }
             switch (kind)
             {
                 case 1:
@@ -517,6 +522,8 @@ internal sealed class BallSimulation
         }
     }
 
+    private const int MaxAloneTransitions = 16;
+
     private void AdvanceAll(float duration)
     {
         if (duration <= 0f)
@@ -532,10 +539,11 @@ internal sealed class BallSimulation
     private void AdvanceAlone(int index, float now, float end)
     {
         ref var b = ref _balls[index];
-        while (b.Awake && b.SegmentEnd < end)
+        // A ball whose phases end at once (resting in a crevice) must not hold the step forever.
+        for (var transitions = 0; b.Awake && b.SegmentEnd < end && transitions < MaxAloneTransitions; transitions++)
         {
             SurfaceMotion.Advance(ref b, b.SegmentEnd - now);
-            now = b.SegmentEnd;
+            now = MathF.Max(now, b.SegmentEnd);
             SurfaceMotion.Transit(ref b, b.OnCloth ? ClothNormal : b.SupportNormal);
             Prepare(index, now);
         }

@@ -83,7 +83,7 @@ public sealed partial class CueController
         }
 
         gameControllerScript!.stopSound();
-        body.AddForceAtPosition(impulse, body.position + trickShotAdd, ForceMode.Impulse);
+        body.AddForceAtPosition(impulse, body.position + SpinOffsetAlong(direction), ForceMode.Impulse);
 
         match.hasCueInHand = false;
         targetLine!.SetActive(false);

@@ -21,14 +21,15 @@ public static class CueSceneContent
     /// <summary>Physics layer of the controls' own colliders (slider, spin icon and overlay): no sweep sees it.</summary>
     public const int ControlsLayer = 5;
 
+    /// <summary>Sorting layers of the cue, the guide, the controls and the spin overlay, added in that order above the table's.</summary>
     public const string CueLayer = "cue";
-    public const string GuideLayer = "guide";
-    public const string ControlsSortingLayer = "controls";
-    public const string OverlayLayer = "overlay";
+    private const string GuideLayer = "guide";
+    private const string ControlsSortingLayer = "controls";
+    private const string OverlayLayer = "overlay";
 
     /// <summary>The cue: 8.6 units long (about 1.37 m), its tip 0.12 behind the cue ball's surface.</summary>
-    public const float CueLength = 8.6f;
-    public const float TipGap = 0.12f;
+    private const float CueLength = 8.6f;
+    private const float TipGap = 0.12f;
 
     /// <summary>
     /// The power slider's knob travels this far from zero to full power. A fiftieth of it (one step of power) is
@@ -39,10 +40,10 @@ public static class CueSceneContent
     /// <summary>Radius of the spin ball in world units (the overlay) and in icon units (the small icon).</summary>
     public const float SpinBallRadius = 2.1f;
 
-    public const float SpinIconRadius = 0.45f;
+    private const float SpinIconRadius = 0.45f;
 
     /// <summary>The left strip of the view, beside the table's rail, where the slider and the spin icon stand.</summary>
-    public const float ControlsX = -7.325f;
+    private const float ControlsX = -7.325f;
 
     private const float ControlsZ = -5f;
     private const float SliderCentreY = -1.25f;

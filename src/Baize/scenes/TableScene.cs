@@ -30,7 +30,7 @@ public static class TableScene
         BuildCamera();
         TableGeometry.Build(Math.Clamp(PlayerPrefsHandler.CurrentTableNumber, 0, TablePictures.ClothCount - 1));
 
-        var shadow = ShadowTemplate();
+        var shadow = BallShadow.Template;
         var white = TableBalls.BuildCueBall(shadow);
         var controller = white.AddComponent<CueController>();
         controller.layerMask = TableLayers.AimMask;
@@ -75,14 +75,4 @@ public static class TableScene
 
         return sounds;
     }
-
-    private static Template ShadowTemplate() => new("BallShadow", () =>
-    {
-        var shadow = new GameObject("BallShadow");
-        var picture = shadow.AddComponent<SpriteRenderer>();
-        picture.sprite = ShadowPicture.Blob;
-        picture.size = new Vector2(TableDimensions.BallRadius * 3.2f, TableDimensions.BallRadius * 3.2f);
-        picture.color = new Color(1f, 1f, 1f, 0.55f);
-        return shadow;
-    });
 }

@@ -4,6 +4,7 @@ using Baize.Match;
 using Baize.Platform;
 using Baize.Platform.Input;
 using Baize.Platform.Render;
+using Baize.Scenes;
 using Baize.Tests.Fixtures;
 
 namespace Baize.Tests.Cue;
@@ -36,6 +37,16 @@ internal sealed class CueTable
 
     public static CueTable Start(int seed = 1, bool againstComputer = false) => new(TableFixture.Start(seed, againstComputer));
 
+    /// <summary>A match whose table is built again after the given setup (a table number, a profile setting).</summary>
+    public static CueTable Rebuilt(Action<GameManager> setup)
+    {
+        var table = Start();
+        setup(table.Match);
+        table.Table.Engine.Scenes.LoadNow(TableScene.Name);
+        table.Host.Step(30);
+        return table;
+    }
+
     /// <summary>After the break, with only the named object balls on the table.</summary>
     public static CueTable AfterTheBreak(params int[] onTable)
     {
@@ -59,7 +70,15 @@ internal sealed class CueTable
     /// <summary>The screen point of a point beside the cue ball (offset in world units).</summary>
     public Vector2 BesideWhite(float dx, float dy) => ToScreen(White + new Vector3(dx, dy, 0f));
 
-    public void Place(int number, float x, float y) => Table.Place(number, x, y);
+    /// <summary>Puts a ball at rest on the cloth; the cue follows the cue ball there, as after a resolution.</summary>
+    public void Place(int number, float x, float y)
+    {
+        Table.Place(number, x, y);
+        if (number == 0)
+        {
+            Controller.ShowAllControllers();
+        }
+    }
 
     /// <summary>Aims through the pointer and strikes with a pull of <paramref name="fraction"/>; the strike has happened on return.</summary>
     public void AimAndShoot(Vector3 target, float fraction)

@@ -11,8 +11,11 @@ internal sealed class ShotProbe : Behaviour
 
     public Vector3 StruckSpin { get; private set; }
 
-    /// <summary>Where the cue ball's centre was when it first touched an object ball.</summary>
+    /// <summary>Where the cue ball's centre was at the end of the step in which it first touched an object ball.</summary>
     public Vector3? FirstBallContact { get; private set; }
+
+    /// <summary>The point where the cue ball first touched an object ball, at the moment of contact.</summary>
+    public Vector3? FirstBallContactPoint { get; private set; }
 
     public Vector3? FirstCushionContact { get; private set; }
 
@@ -34,6 +37,7 @@ internal sealed class ShotProbe : Behaviour
         if (FirstBallContact is null && other.StartsWith("Ball", StringComparison.Ordinal))
         {
             FirstBallContact = Body.position;
+            FirstBallContactPoint = collision.contactPoint;
         }
 
         if (FirstCushionContact is null && other == "bumper")

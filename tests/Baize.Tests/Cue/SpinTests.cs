@@ -123,7 +123,6 @@ public class SpinTests
         var shot = new Vector2(shotX, shotY);
         var plain = ReboundSideways(shot, 0f);
         var right = ReboundSideways(shot, 1f);
-        Console.WriteLine($"DEBUG {shot} plain {plain} right {right}");
         Assert.True(MathF.Abs(plain) < 0.5f, $"without spin the ball came back {plain} degrees off");
         Assert.True(MathF.Abs(right) > 5f, $"with side spin the ball came back only {right} degrees off");
         // Right-hand side throws the rebound to the shooter's right, for both directions alike.

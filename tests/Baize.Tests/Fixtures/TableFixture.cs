@@ -77,6 +77,9 @@ internal sealed class TableFixture
         body.AddForceAtPosition(new Vector3(d.X * impulse, d.Y * impulse, 0f), point, ForceMode.Impulse);
         Controller.dataSent = true;
         Controller.shotMyTurnDone = true;
+        // The strike ends ball in hand.
+        Match.hasCueInHand = false;
+        Match.ballHand?.SetActive(false);
     }
 
     /// <summary>Runs frames until the shot has been resolved (the rest watch disarmed), at most a minute of game time.</summary>

@@ -60,9 +60,9 @@ public class MatchFlowTests
     {
         var table = TableFixture.Start();
         var flow = GameControllerScript.Instance;
+        table.Host.RunFor(3f);
         var shown = new List<(string Text, float At)>();
         flow.MessageShown += text => shown.Add((text, Time.time));
-        table.Host.RunFor(3f);
 
         flow.showMessage("first");
         flow.showMessage("second");

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Baize.Platform.Physics;
+
+namespace Baize.Platform.Tests.Physics;
+
+public sealed class ScratchExplore
+{
+    private static readonly SurfaceMaterial Rail = new(true, 0.5f, 0.2f);
+
+    private static int Free(KernelTable t, Vector3 p, Vector3 v)
+    {
+        var i = t.AddBall(p.X, p.Y, material: Rail);
+        t[i].OnCloth = false;
+        t[i].Position = p;
+        t.Sim.SetVelocities(i, v, Vector3.Zero);
+        return i;
+    }
+
+    private static void Report(string name, KernelTable t, int ball, float seconds = 6f)
+    {
+        var log = new System.Text.StringBuilder();
+        var max = 0;
+        var total = 0;
+        var sleptAt = -1f;
+        var steps = (int)(seconds * 120);
+        for (var s = 0; s < steps; s++)
+        {
+            t.StepOnce();
+            max = Math.Max(max, t.Sim.LastStepEventCount);
+            total += t.Sim.LastStepEventCount;
+            if (s % 12 == 0 || t.Sim.LastStepEventCount > 20)
+                log.AppendLine($"{s} n={t.Sim.LastStepEventCount} p={t[ball].Position} v={t[ball].Velocity} st={t[ball].State} sup={t[ball].Support} sleep={t[ball].Sleeping}");
+            if (sleptAt < 0 && t[ball].Sleeping)
+                sleptAt = t.Time;
+        }
+        File.AppendAllText("/tmp/scratch/summary.txt", $"{name}: max {max} total {total} slept {sleptAt} at {t[ball].Position}\n");
+        File.WriteAllText($"/tmp/scratch/{name}.txt", log.ToString());
+    }
+
+    [Fact]
+    public void Corner()
+    {
+        var t = new KernelTable();
+        t.AddBox(new Vector3(0f, 0f, 1.2f), new Vector3(2f, 2f, 0.2f), material: Rail);
+        var b = Free(t, new Vector3(1.2f, 1.2f, 0.82f), new Vector3(3f, 3f, 0f));
+        Report("corner", t, b);
+    }
+
+    [Fact]
+    public void Edge()
+    {
+        var t = new KernelTable();
+        t.AddBox(new Vector3(0f, 0f, 1.2f), new Vector3(2f, 2f, 0.2f), material: Rail);
+        var b = Free(t, new Vector3(1.2f, 0.3f, 0.82f), new Vector3(3f, 0f, 0f));
+        Report("edge", t, b);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(45f)]
+    [InlineData(30f)]
+    public void Crevice(float angle)
+    {
+        // Two walls meeting at a corner above a catch box; the ball falls in moving towards the corner.
+        var t = new KernelTable();
+        t.AddBox(new Vector3(0f, 0f, 1.2f), new Vector3(3f, 3f, 0.2f), material: Rail);
+        t.AddBox(new Vector3(0.6f, 0f, -0.15f), new Vector3(0.1f, 1f, 0.2f), angle, material: Rail);
+        t.AddBox(new Vector3(0f, 0.6f, -0.15f), new Vector3(1f, 0.1f, 0.2f), material: Rail);
+        var b = Free(t, new Vector3(0.2f, 0.2f, -0.24f), new Vector3(3f, 3f, 5f));
+        Report("crevice" + angle, t, b);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(45f)]
+    public void FloorCorner(float angle)
+    {
+        // Two walls standing on the catch box; the ball rolls into their corner.
+        var t = new KernelTable();
+        t.AddBox(new Vector3(0f, 0f, 1.2f), new Vector3(3f, 3f, 0.2f), material: Rail);
+        t.AddBox(new Vector3(0.6f, 0f, 0.7f), new Vector3(0.1f, 1f, 0.3f), angle, material: Rail);
+        t.AddBox(new Vector3(0f, 0.6f, 0.7f), new Vector3(1f, 0.1f, 0.3f), material: Rail);
+        var b = Free(t, new Vector3(0.1f, 0.1f, 0.5f), new Vector3(2f, 2f, 0f));
+        Report("floorcorner" + angle, t, b);
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(45f)]
+    [InlineData(70f)]
+    public void Vee(float tilt)
+    {
+        var t = new KernelTable();
+        var r = tilt * MathF.PI / 180f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var rot = Matrix4x4.CreateRotationY(side * r);
+            t.Sim.AddShape(new StaticShape
+            {
+                Kind = ShapeKind.Box,
+                Center = new Vector3(side * 0.6f, 0f, 1f),
+                AxisX = Vector3.TransformNormal(Vector3.UnitX, rot),
+                AxisY = Vector3.TransformNormal(Vector3.UnitY, rot),
+                AxisZ = Vector3.TransformNormal(Vector3.UnitZ, rot),
+                HalfExtents = new Vector3(0.6f, 1f, 0.1f),
+                Enabled = true,
+                ColliderId = 100 + (int)side,
+                ObjectId = -1,
+                Material = Rail,
+            });
+        }
+        var b = Free(t, new Vector3(0.3f, 0.1f, 0f), new Vector3(0.5f, 0.3f, 2f));
+        Report("vee" + tilt, t, b);
+    }
+}
