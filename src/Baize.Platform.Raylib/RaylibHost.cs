@@ -23,7 +23,6 @@ public sealed class RaylibHost : IDisposable
     private FontLibrary? fonts;
     private FrameRenderer? renderer;
     private RaylibAudio? audio;
-    private IRunDirector? director;
     private bool windowOpen;
 
     public RaylibHost(Engine engine, HostOptions? options = null)
@@ -33,6 +32,9 @@ public sealed class RaylibHost : IDisposable
     }
 
     public bool IsOpen => renderer is not null;
+
+    /// <summary>When set, a script drives the engine's pointer and keys and the real devices are not read.</summary>
+    public bool ScriptedInput { get; set; }
 
     /// <summary>
     /// Why no window can open here, or null when one can. Without a display raylib crashes the process
@@ -109,7 +111,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         UpdateScreen();
-        if (director is null || !director.DrivesInput)
+        if (!ScriptedInput)
         {
             RaylibInput.Feed(engine.Input, engine.Screen.width, engine.Screen.height);
         }
@@ -132,12 +134,6 @@ public sealed class RaylibHost : IDisposable
             return;
         }
 
-        if (smoke.Director is { } scripted)
-        {
-            RunDirected(smoke, scripted);
-            return;
-        }
-
         var clock = Stopwatch.StartNew();
         var nextShot = 1.0;
         while (clock.Elapsed.TotalSeconds < smoke.Seconds)
@@ -156,28 +152,6 @@ public sealed class RaylibHost : IDisposable
 
         SaveScreenshot(ShotPath(smoke));
         Step();
-    }
-
-    /// <summary>Lets the director play until it is finished or the run's time is up, saving the shots it names.</summary>
-    private void RunDirected(SmokeRun smoke, IRunDirector scripted)
-    {
-        director = scripted;
-        var clock = Stopwatch.StartNew();
-        void Capture(string name) => SaveScreenshot(Path.Combine(smoke.ScreenshotDirectory, name + ".png"));
-        while (!scripted.Finished && clock.Elapsed.TotalSeconds < smoke.Seconds)
-        {
-            scripted.BeforeFrame(engine, Capture);
-            if (!Step())
-            {
-                break;
-            }
-        }
-
-        director = null;
-        if (!scripted.Finished)
-        {
-            Log.Warn("the scripted run did not finish in its time.");
-        }
     }
 
     /// <summary>The next frame drawn is also written to this PNG file.</summary>

@@ -55,23 +55,6 @@ public sealed class HeadlessHost
         return condition();
     }
 
-    /// <summary>Lets a director play frame by frame until it is finished; false if it was not within the frames given.</summary>
-    public bool Run(IRunDirector director, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames && !director.Finished; i++)
-        {
-            director.BeforeFrame(Engine, static _ => { });
-            if (!director.DrivesInput)
-            {
-                Engine.Input.SetPointer(pointer, pointerHeld);
-            }
-
-            Engine.RunFrame(FrameTime);
-        }
-
-        return director.Finished;
-    }
-
     /// <summary>Moves the simulated pointer (screen pixels, bottom-left origin) without touching the button.</summary>
     public void MovePointer(Vector2 screenPosition) => pointer = screenPosition;
 

@@ -6,6 +6,7 @@ using Baize.Platform.Input;
 using Baize.Platform.Raylib;
 using Baize.Platform.Storage;
 using Baize.Scenes;
+using Baize.Smoke;
 
 namespace Baize;
 
@@ -34,6 +35,10 @@ internal static class Program
             Description = "Run the window for this many seconds, saving screenshots, then exit",
             HelpName = "SECONDS",
         };
+        var smokeMatch = new Option<bool>("--smoke-match")
+        {
+            Description = "Play a scripted two-player match from the menu to the win panel in the window, saving named screenshots, then exit",
+        };
         var screenshots = new Option<string>("--screenshots")
         {
             Description = "Folder for the smoke run's screenshots",
@@ -50,7 +55,7 @@ internal static class Program
 
         var root = new RootCommand("Baize: eight-ball pool on a green baize table.")
         {
-            dataDirectory, fullscreen, size, seed, smoke, screenshots,
+            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, screenshots,
         };
         root.SetAction(result =>
         {
@@ -62,16 +67,18 @@ internal static class Program
                 Height = windowSize?.Height ?? new HostOptions().Height,
             };
             var smokeRun = result.GetValue(smoke) is { } seconds ? new SmokeRun(seconds, result.GetValue(screenshots)!) : null;
+            var matchShots = result.GetValue(smokeMatch) ? result.GetValue(screenshots) : null;
             return Run(
                 result.GetValue(dataDirectory) ?? SettingsStore.DefaultDataDirectory(),
                 result.GetValue(seed) ?? Random.Shared.Next(),
                 options,
-                smokeRun);
+                smokeRun,
+                matchShots);
         });
         return root.Parse(args).Invoke();
     }
 
-    private static int Run(string dataDirectory, int seed, HostOptions options, SmokeRun? smoke)
+    private static int Run(string dataDirectory, int seed, HostOptions options, SmokeRun? smoke, string? matchScreenshots)
     {
         if (RaylibHost.MissingDisplayReason() is { } reason)
         {
@@ -91,9 +98,18 @@ internal static class Program
             using var host = new RaylibHost(engine, options);
             host.Open();
             engine.Scenes.LoadNow(firstScene);
-            host.Run(smoke);
+            var exitCode = 0;
+            if (matchScreenshots is not null)
+            {
+                exitCode = PlayScriptedMatch(host, engine, matchScreenshots);
+            }
+            else
+            {
+                host.Run(smoke);
+            }
+
             engine.Shutdown();
-            return 0;
+            return exitCode;
         }
         catch (Exception exception)
         {
@@ -107,6 +123,17 @@ internal static class Program
             // The log file closes with this method; nothing may write to it afterwards.
             Log.Sink = Console.Error;
         }
+    }
+
+    /// <summary>The window smoke run of a whole match: the script holds the pointer; 0 when it ended on the win panel.</summary>
+    private static int PlayScriptedMatch(RaylibHost host, Engine engine, string screenshotDirectory)
+    {
+        Directory.CreateDirectory(screenshotDirectory);
+        host.ScriptedInput = true;
+        var match = new SmokeMatch(new WindowPointer(host, engine), name => host.SaveScreenshot(Path.Combine(screenshotDirectory, name + ".png")));
+        var report = match.Play();
+        Console.WriteLine($"scripted match: {report.Shots} shots, {report.Fouls.Count} fouls, {report.Matches} matches, won: {report.Won}, coins: {report.Coins}");
+        return report.Won ? 0 : 1;
     }
 
     /// <summary>Diagnostics go to a file in the data folder, so a player's console never fills with them.</summary>

@@ -38,6 +38,9 @@ internal struct BallBody
     public MotionTransition Transition;
     /// <summary>Static shape a free ball rests or rolls on, or -1.</summary>
     public int Support;
+    /// <summary>The other side of the crevice a free ball lies in (pressed on two shapes at once), or -1.</summary>
+    public int SecondSupport;
+    /// <summary>Direction of the total push of the supports: the ball moves as if on a surface with this normal.</summary>
     public Vector3 SupportNormal;
 
     public Vector3 SweepMin;

@@ -302,11 +302,6 @@ internal sealed class BallSimulation
                 LastStepEventCount = count;
                 return now;
             }
-            if (count > 230 || count < 0)
-            {
-                ref var d = ref _balls[first];
-                System.IO.File.AppendAllText("/tmp/sim.log", $"step {StepIndex} n {count} kind {kind} ball {first} t {now:R} pos {d.Position} v {d.Velocity} w {d.AngularVelocity} st {d.State} seg {d.SegmentEnd:R} tr {d.Transition} hit {d.ShapeHit}@{d.ShapeHitTime:R} sup {d.Support} sn {d.SupportNormal} acc {d.Acceleration}\n");
-            }
             switch (kind)
             {
                 case 1:

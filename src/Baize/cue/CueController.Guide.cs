@@ -20,6 +20,11 @@ public sealed partial class CueController
     public const float ShortLineFactor = 3f;
     public const float ShortLinePerAimPoint = 0.25f;
 
+    // The last tag read for a ball number and its number: the guide reads one every frame, and reading
+    // it anew would make a string every frame.
+    private string? numberedTag;
+    private int? taggedNumber;
+
     /// <summary>Redraws the guide for the current aim; while balls move it keeps its last drawing.</summary>
     public void drawTargetLines()
     {
@@ -47,7 +52,7 @@ public sealed partial class CueController
         lineRenderer.SetPosition(1, endPosition);
 
         var hitTag = hitInfo.collider.gameObject.tag;
-        if (hitTag.Contains("Ball", StringComparison.Ordinal) && GameManager.BallNumber(hitTag) is { } number)
+        if (hitTag.Contains("Ball", StringComparison.Ordinal) && NumberOf(hitTag) is { } number)
         {
             if (MayHitFirst(match, number))
             {
@@ -113,6 +118,17 @@ public sealed partial class CueController
 
         var shooterHasSolids = isServer ? match.ownSolids : !match.ownSolids;
         return shooterHasSolids ? number <= 7 : number > 8;
+    }
+
+    private int? NumberOf(string ballTag)
+    {
+        if (!ReferenceEquals(ballTag, numberedTag))
+        {
+            numberedTag = ballTag;
+            taggedNumber = GameManager.BallNumber(ballTag);
+        }
+
+        return taggedNumber;
     }
 
     /// <summary>The ghost-ball ring's line.</summary>

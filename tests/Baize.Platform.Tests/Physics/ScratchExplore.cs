@@ -7,6 +7,14 @@ public sealed class ScratchExplore
 {
     private static readonly SurfaceMaterial Rail = new(true, 0.5f, 0.2f);
 
+    private static int Free(KernelTable t, Vector3 p, Vector3 v, bool rolling)
+    {
+        var i0 = Free(t, p, v);
+        if (rolling)
+            t.Sim.SetVelocities(i0, v, Vector3.Cross(-Vector3.UnitZ, v) / KernelTable.Radius);
+        return i0;
+    }
+
     private static int Free(KernelTable t, Vector3 p, Vector3 v)
     {
         var i = t.AddBall(p.X, p.Y, material: Rail);
@@ -33,8 +41,22 @@ public sealed class ScratchExplore
             if (sleptAt < 0 && t[ball].Sleeping)
                 sleptAt = t.Time;
         }
-        File.AppendAllText("/tmp/scratch/summary.txt", $"{name}: max {max} total {total} slept {sleptAt} at {t[ball].Position}\n");
-        File.WriteAllText($"/tmp/scratch/{name}.txt", log.ToString());
+        File.AppendAllText("/tmp/ballfix/summary.txt", $"{name}: max {max} total {total} slept {sleptAt} at {t[ball].Position}\n");
+        File.WriteAllText($"/tmp/ballfix/{name}.txt", log.ToString());
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0f)]
+    [InlineData(0.6f, 0f)]
+    [InlineData(0.3f, 0.3f)]
+    public void SlowEdge(float vx, float vy)
+    {
+        var t = new KernelTable();
+        t.AddBox(new Vector3(0f, 0f, 1.2f), new Vector3(2f, 2f, 0.2f), material: Rail);
+        var b = Free(t, new Vector3(2f - 0.2f * vx / MathF.Max(vx, vy), 2f - 0.2f * vy / MathF.Max(vx, vy), 0.82f), new Vector3(vx, vy, 0f), true);
+        BallSimulation.DebugLog = $"/tmp/ballfix/edge{vx}_{vy}.log";
+        Report($"slowedge{vx}_{vy}", t, b, 3f);
+        BallSimulation.DebugLog = null;
     }
 
     [Fact]
@@ -67,7 +89,9 @@ public sealed class ScratchExplore
         t.AddBox(new Vector3(0.6f, 0f, -0.15f), new Vector3(0.1f, 1f, 0.2f), angle, material: Rail);
         t.AddBox(new Vector3(0f, 0.6f, -0.15f), new Vector3(1f, 0.1f, 0.2f), material: Rail);
         var b = Free(t, new Vector3(0.2f, 0.2f, -0.24f), new Vector3(3f, 3f, 5f));
+        BallSimulation.DebugLog = $"/tmp/ballfix/crevice{angle}.log";
         Report("crevice" + angle, t, b);
+        BallSimulation.DebugLog = null;
     }
 
     [Theory]
@@ -110,6 +134,8 @@ public sealed class ScratchExplore
             });
         }
         var b = Free(t, new Vector3(0.3f, 0.1f, 0f), new Vector3(0.5f, 0.3f, 2f));
+        BallSimulation.DebugLog = $"/tmp/ballfix/vee{tilt}.log";
         Report("vee" + tilt, t, b);
+        BallSimulation.DebugLog = null;
     }
 }

@@ -2,20 +2,18 @@ using System.Numerics;
 using Baize.Cue;
 using Baize.Match;
 using Baize.Platform;
-using Baize.Platform.Input;
 using Baize.Platform.Render;
 using Baize.Scenes;
 using Baize.Tests.Fixtures;
 
 namespace Baize.Tests.Cue;
 
-/// <summary>The headless table scene with its pointer routed as in the window, and a scripted player's hand.</summary>
+/// <summary>The headless table scene, with a scripted player's hand on its pointer.</summary>
 internal sealed class CueTable
 {
     private CueTable(TableFixture table)
     {
         Table = table;
-        PointerRouter.Install(table.Engine);
         Shot = new ScriptedShot(new HeadlessPointer(table.Host));
         // Let the power slider slide in and the first human frames run.
         table.Host.Step(30);

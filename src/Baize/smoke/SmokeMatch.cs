@@ -1,0 +1,186 @@
+using System.Numerics;
+using Baize.Cue;
+using Baize.Match;
+using Baize.Platform.Core;
+using Baize.Platform.UI;
+using Baize.Profile;
+using Baize.Scenes;
+
+namespace Baize.Smoke;
+
+/// <summary>
+/// Plays a whole two-player match the way people would, through the pointer only: from the menu's play button,
+/// shot after shot by the scripted player, to the win panel and back to the menu, naming screenshots on the way.
+/// A match lost on the eight ball is played again, so the run always ends on a win.
+/// </summary>
+public sealed class SmokeMatch(IScriptedPointer pointer, Action<string> capture)
+{
+    private const int SceneFrames = 60 * 20;
+    private const int ShotFrames = 60 * 90;
+    private const int MaxMatches = 6;
+
+    private readonly ScriptedShot shot = new(pointer);
+    private readonly HashSet<string> taken = [];
+    private string? pendingFoul;
+
+    /// <summary>What happened: shots played, fouls shown, matches started, and the coins at the end.</summary>
+    public sealed record Report(int Shots, IReadOnlyList<string> Fouls, int Matches, bool Won, int Coins);
+
+    public Report Play(int maxShots = 400)
+    {
+        var fouls = new List<string>();
+        WaitFor(() => SceneManager.activeSceneName == "Menu" && GameObject.Find("TwoPlayersButton") is not null, SceneFrames);
+        pointer.Step(30);
+        Capture("menu");
+        Click(GameObject.Find("TwoPlayersButton")!);
+
+        var shots = 0;
+        var matches = 0;
+        var won = false;
+        while (matches < MaxMatches && shots < maxShots && !won)
+        {
+            matches++;
+            WaitForTable();
+            Capture("table-racked");
+            GameControllerScript.Instance.MessageShown += message => OnMessage(message, fouls);
+            while (shots < maxShots && !Decided())
+            {
+                if (!WaitFor(() => ReadyToShoot() || Decided(), ShotFrames) || Decided())
+                {
+                    break;
+                }
+
+                PlayOneShot(shots == 0);
+                shots++;
+                WaitFor(() => !CueController.Instance.dataSent, ShotFrames);
+                pointer.Step(40);
+                CaptureOnce("first-shot-at-rest");
+                if (pendingFoul is not null)
+                {
+                    CaptureOnce("foul-message");
+                    pendingFoul = null;
+                }
+
+                if (GameManager.Instance.hasCueInHand && !Decided())
+                {
+                    CaptureOnce("ball-in-hand");
+                }
+            }
+
+            won = GameControllerScript.Instance.LevelWin!.activeSelf;
+            if (!won && GameControllerScript.Instance.LevelFail!.activeSelf)
+            {
+                pointer.Step(30);
+                CaptureOnce("lose-panel");
+                Click(GameObject.Find("TableCanvas/LevelFail/LoseCard/Restart")!);
+            }
+            else if (!won && GameManager.Instance.iWon)
+            {
+                // Won on a foul shot: the banner takes the match back to the menu by itself.
+                WaitFor(() => SceneManager.activeSceneName == "Menu" && GameObject.Find("TwoPlayersButton") is not null, SceneFrames);
+                pointer.Step(30);
+                Click(GameObject.Find("TwoPlayersButton")!);
+            }
+            else if (!won)
+            {
+                Log.Warn($"the scripted match stopped after {shots} shots: the table never came back to a shot.");
+                break;
+            }
+        }
+
+        if (won)
+        {
+            pointer.Step(120);
+            Capture("win-panel");
+            Click(GameObject.Find("TableCanvas/LevelWin/WinCard/Menu")!);
+            WaitFor(() => SceneManager.activeSceneName == "Menu" && GameObject.Find("TwoPlayersButton") is not null, SceneFrames);
+            pointer.Step(30);
+            Capture("menu-after-match");
+        }
+
+        return new Report(shots, fouls, matches, won, PlayerPrefsHandler.Coins);
+    }
+
+    private static bool Decided()
+    {
+        var flow = SceneSingleton<GameControllerScript>.Registered;
+        return flow is not null && (flow.LevelWin!.activeSelf || flow.LevelFail!.activeSelf || GameManager.Instance.iWon);
+    }
+
+    private static bool ReadyToShoot()
+    {
+        var controller = SceneSingleton<CueController>.Registered;
+        return controller is not null && controller.isServer && !controller.ballsInMovement && !controller.dataSent
+            && controller.targetLine is { activeSelf: true } && !controller.spinShowed;
+    }
+
+    private void PlayOneShot(bool first)
+    {
+        var (aim, power) = ScriptedPlayer.ChooseShot();
+        shot.AimAt(aim);
+        if (first)
+        {
+            pointer.Step(5);
+            Capture("aim-guide");
+        }
+
+        shot.Shoot(power);
+        if (first)
+        {
+            pointer.Step(25);
+            Capture("balls-moving");
+        }
+    }
+
+    private void WaitForTable()
+    {
+        WaitFor(() => SceneManager.activeSceneName == TableScene.Name && SceneSingleton<CueController>.Registered is not null, SceneFrames);
+        // The opening message and the controls' first show.
+        pointer.Step(90);
+    }
+
+    private void OnMessage(string message, List<string> fouls)
+    {
+        if (CueController.BallInHandFaults.Contains(message) || message == "You " + StaticStrings.runOutOfTime)
+        {
+            fouls.Add(message);
+            pendingFoul = message;
+        }
+    }
+
+    private void Click(GameObject target)
+    {
+        var graphic = target.GetComponent<Graphic>()!;
+        var canvas = target.transform.root.gameObject.GetComponent<Canvas>()!;
+        var screen = canvas.CanvasToScreen(graphic.RectOnCanvas().center);
+        pointer.Press(screen);
+        pointer.Step(2);
+        pointer.Release();
+        pointer.Step(2);
+    }
+
+    private bool WaitFor(Func<bool> condition, int maxFrames)
+    {
+        for (var frame = 0; frame < maxFrames; frame++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            pointer.Step(1);
+        }
+
+        return condition();
+    }
+
+    private void Capture(string name) => capture(name);
+
+    private void CaptureOnce(string name)
+    {
+        if (taken.Add(name))
+        {
+            capture(name);
+        }
+    }
+}
