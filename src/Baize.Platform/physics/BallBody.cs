@@ -36,7 +36,7 @@ internal struct BallBody
     /// <summary>Step time at which the segment ends by <see cref="Transition"/>; infinity when it lasts the step.</summary>
     public float SegmentEnd;
     public MotionTransition Transition;
-    /// <summary>Static shape a free ball rests or rolls on, or -1.</summary>
+    /// <summary>Static shape a free ball rests or rolls on, or -1 (also when a sleeping ball carries it).</summary>
     public int Support;
     /// <summary>The other side of the crevice a free ball lies in (pressed on two shapes at once), or -1.</summary>
     public int SecondSupport;

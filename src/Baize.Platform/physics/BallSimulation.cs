@@ -10,6 +10,8 @@ namespace Baize.Platform.Physics;
 internal sealed class BallSimulation
 {
     public const int MaxEventsPerStep = 256;
+    public static string? DebugLog;
+    public static int DebugLimit = 60;
     /// <summary>Gap left between two surfaces after their contact is resolved, so it is not found again.</summary>
     public const float Separation = 1e-5f;
     /// <summary>A touching pair counts as separated, and may begin a new contact, once this far apart.</summary>
@@ -69,7 +71,7 @@ internal sealed class BallSimulation
         var index = BallCount++;
         _balls[index] = ball;
         _balls[index].State = MotionState.Unclassified;
-        _balls[index].Support = -1;
+        ClearSupport(ref _balls[index]);
         _balls[index].ShapeHit = -1;
         Trails.Clear(index);
         Map(ref _ballByCollider, ball.ColliderId, index);
@@ -118,8 +120,9 @@ internal sealed class BallSimulation
         var last = --ShapeCount;
         for (var i = 0; i < BallCount; i++)
         {
-            if (_balls[i].Support == index || _balls[i].Support == last)
-                _balls[i].Support = -1;
+            ref var b = ref _balls[i];
+            if (b.Support == index || b.Support == last || b.SecondSupport == index || b.SecondSupport == last)
+                ClearSupport(ref b);
         }
         if (index == last)
             return -1;
@@ -302,6 +305,11 @@ internal sealed class BallSimulation
                 LastStepEventCount = count;
                 return now;
             }
+            if (DebugLog != null && count < DebugLimit)
+            {
+                ref var d = ref _balls[first];
+                System.IO.File.AppendAllText(DebugLog, $"step {StepIndex} n {count} kind {kind} ball {first}/{second} t {now:R} pos {d.Position} v {d.Velocity} w {d.AngularVelocity} st {d.State} seg {d.SegmentEnd:R} tr {d.Transition} hit {d.ShapeHit}@{d.ShapeHitTime:R} sup {d.Support}/{d.SecondSupport} sn {d.SupportNormal} acc {d.Acceleration} sleep {d.Sleeping}" + (second >= 0 ? $" OTHER pos {_balls[second].Position} v {_balls[second].Velocity} st {_balls[second].State} sleep {_balls[second].Sleeping} sup {_balls[second].Support}/{_balls[second].SecondSupport}" : "") + "\n");
+            }
             switch (kind)
             {
                 case 1:
@@ -344,32 +352,52 @@ internal sealed class BallSimulation
         if (b.OnCloth)
         {
             b.Velocity.Z = 0f;
-            b.Support = -1;
+            ClearSupport(ref b);
             if (b.State is MotionState.Unclassified or MotionState.Airborne)
                 SurfaceMotion.Classify(ref b, ClothNormal);
             SurfaceMotion.BeginSegment(ref b, ClothNormal, Gravity, now);
         }
+        else if (FindSupport(index))
+        {
+            SurfaceMotion.Classify(ref b, b.SupportNormal);
+            SurfaceMotion.BeginSegment(ref b, b.SupportNormal, Gravity, now);
+        }
         else
         {
-            b.Support = FindSupport(index, out var normal);
-            if (b.Support >= 0)
-            {
-                b.SupportNormal = normal;
-                SurfaceMotion.Classify(ref b, normal);
-                SurfaceMotion.BeginSegment(ref b, normal, Gravity, now);
-            }
-            else
-            {
-                b.State = MotionState.Airborne;
-                b.Acceleration = b.UseGravity ? Gravity : Vector3.Zero;
-                b.AngularAcceleration = Vector3.Zero;
-                b.SegmentEnd = float.PositiveInfinity;
-                b.Transition = MotionTransition.None;
-            }
+            b.State = MotionState.Airborne;
+            b.Acceleration = b.UseGravity ? Gravity : Vector3.Zero;
+            b.AngularAcceleration = Vector3.Zero;
+            b.SegmentEnd = float.PositiveInfinity;
+            b.Transition = MotionTransition.None;
         }
+        EndPreparation(ref b, now);
+    }
+
+    /// <summary>
+    /// Applies the phase change that ends the ball's segment and starts the next one on the same support. Finding the
+    /// support again would measure the spin against a turned normal (the ball rolling over an edge) and start phases
+    /// that end almost at once, again and again.
+    /// </summary>
+    private void Continue(int index, float now)
+    {
+        ref var b = ref _balls[index];
+        var normal = b.OnCloth ? ClothNormal : b.SupportNormal;
+        SurfaceMotion.Transit(ref b, normal);
+        SurfaceMotion.BeginSegment(ref b, normal, Gravity, now);
+        EndPreparation(ref b, now);
+    }
+
+    private void EndPreparation(ref BallBody b, float now)
+    {
         if (b.State == MotionState.Resting && b.Acceleration == Vector3.Zero)
             PutToSleep(ref b);
         UpdateSweep(ref b, now);
+    }
+
+    private static void ClearSupport(ref BallBody b)
+    {
+        b.Support = -1;
+        b.SecondSupport = -1;
     }
 
     private void UpdateSweep(ref BallBody b, float now)
@@ -396,39 +424,99 @@ internal sealed class BallSimulation
         b.SweepMax = high + margin;
     }
 
-    /// <summary>The static shape under a free ball that carries it (it lies or rolls on it), or -1.</summary>
-    private int FindSupport(int index, out Vector3 normal)
+    /// <summary>
+    /// Finds the static shapes a free ball touches and those that gravity presses it on, which carry it. Its velocity
+    /// loses what goes into them; pressed on two at once it can only move along their crevice, on three it is held.
+    /// </summary>
+    private bool FindSupport(int index)
     {
         ref var b = ref _balls[index];
-        normal = default;
-        var g = Gravity.Length();
-        if (!b.UseGravity || g == 0f || !b.Collides)
-            return -1;
-        var down = Gravity / g;
-        var best = -1;
-        var bestFacing = -0.3f;
-        var bestGap = 0f;
+        ClearSupport(ref b);
+        if (!b.UseGravity || Gravity == Vector3.Zero || !b.Collides)
+            return false;
+        Span<Vector3> normals = stackalloc Vector3[ContactCone.MaxNormals];
+        Span<float> gaps = stackalloc float[ContactCone.MaxNormals];
+        Span<int> shapes = stackalloc int[ContactCone.MaxNormals];
+        var count = 0;
         var reach = new Vector3(b.Radius + SupportGap);
         for (var s = 0; s < ShapeCount; s++)
         {
             ref var shape = ref _shapes[s];
-            if (!CanTouch(b, shape) || !BoundsOverlap(b.Position - reach, b.Position + reach, shape.BoundsMin, shape.BoundsMax))
-                continue;
-            var gap = shape.SignedDistance(b.Position, out var n) - b.Radius;
-            if (gap > SupportGap || gap < -b.Radius)
-                continue;
-            var facing = Vector3.Dot(n, down);
-            var normalSpeed = Vector3.Dot(b.Velocity, n);
-            if (facing >= bestFacing || MathF.Abs(normalSpeed) > SupportSpeed)
-                continue;
-            best = s;
-            bestFacing = facing;
-            bestGap = gap;
-            normal = n;
+            if (CanTouch(b, shape) && BoundsOverlap(b.Position - reach, b.Position + reach, shape.BoundsMin, shape.BoundsMax))
+                KeepContact(b, shape.SignedDistance(b.Position, out var n) - b.Radius, n, s, normals, gaps, shapes, ref count);
         }
-        if (best >= 0 && bestGap > Separation)
-            b.Position -= normal * (bestGap - Separation);
-        return best;
+        for (var j = 0; j < BallCount; j++)
+        {
+            // A sleeping ball holds as still as a box: balls gathered on the rail rest against one another.
+            ref var other = ref _balls[j];
+            if (j == index || !other.Sleeping || !other.Collides || SameObject(b.ObjectId, other.ObjectId) || !Layers.Collide(b.Layer, other.Layer))
+                continue;
+            var offset = b.Position - other.Position;
+            var distance = offset.Length();
+            if (distance > 1e-6f)
+                KeepContact(b, distance - b.Radius - other.Radius, offset / distance, -1, normals, gaps, shapes, ref count);
+        }
+        var touching = normals[..count];
+        var held = Gravity;
+        var pressed = ContactCone.Project(ref held, touching, 0);
+        if (pressed == 0)
+            return false;
+        ContactCone.Project(ref b.Velocity, touching, pressed);
+        b.SupportNormal = Vector3.Normalize(held - Gravity);
+
+        Span<float> settle = stackalloc float[ContactCone.MaxNormals];
+        int first = -1, second = -1;
+        for (var i = 0; i < count; i++)
+        {
+            settle[i] = -MathF.Max(0f, gaps[i] - Separation);
+            if ((pressed & (1 << i)) == 0)
+                continue;
+            if (first < 0)
+                first = i;
+            else if (second < 0)
+                second = i;
+        }
+        b.Position += ContactCone.Offset(touching, pressed, settle);
+        b.Support = shapes[first];
+        if (second < 0)
+            return true;
+        b.SecondSupport = shapes[second];
+        if (BitOperations.PopCount((uint)pressed) > 2)
+        {
+            b.AngularVelocity = Vector3.Zero;
+            return true;
+        }
+        // The two sides stop any spin about the crevice's line.
+        var line = Vector3.Normalize(Vector3.Cross(normals[first], normals[second]));
+        b.AngularVelocity -= Vector3.Dot(b.AngularVelocity, line) * line;
+        return true;
+    }
+
+    /// <summary>Keeps a contact the ball touches without moving fast along its normal; when full, the nearest ones.</summary>
+    private static void KeepContact(in BallBody b, float gap, Vector3 normal, int shape, Span<Vector3> normals, Span<float> gaps, Span<int> shapes, ref int count)
+    {
+        if (gap > SupportGap || gap < -b.Radius || MathF.Abs(Vector3.Dot(b.Velocity, normal)) > SupportSpeed)
+            return;
+        var slot = count;
+        if (count < normals.Length)
+            count++;
+        else if (gap >= gaps[slot = Farthest(gaps)])
+            return;
+        normals[slot] = normal;
+        gaps[slot] = gap;
+        shapes[slot] = shape;
+    }
+
+    /// <summary>Slot of the most distant of the kept contacts, given up when a nearer one is found.</summary>
+    private static int Farthest(ReadOnlySpan<float> gaps)
+    {
+        var farthest = 0;
+        for (var i = 1; i < gaps.Length; i++)
+        {
+            if (gaps[i] > gaps[farthest])
+                farthest = i;
+        }
+        return farthest;
     }
 
     private bool CanTouch(in BallBody b, in StaticShape shape) =>
@@ -452,7 +540,7 @@ internal sealed class BallSimulation
         for (var s = 0; s < ShapeCount; s++)
         {
             ref var shape = ref _shapes[s];
-            if (s == b.Support || !CanTouch(b, shape) || !BoundsOverlap(b.SweepMin, b.SweepMax, shape.BoundsMin, shape.BoundsMax))
+            if (s == b.Support || s == b.SecondSupport || !CanTouch(b, shape) || !BoundsOverlap(b.SweepMin, b.SweepMax, shape.BoundsMin, shape.BoundsMax))
                 continue;
             // On the cloth only shapes beside the ball act on it (cushions); the cloth itself carries it.
             if (b.OnCloth && (b.Position.Z < shape.BoundsMin.Z || b.Position.Z > shape.BoundsMax.Z))
@@ -509,6 +597,11 @@ internal sealed class BallSimulation
     private void RefreshBall(int index, float now)
     {
         Prepare(index, now);
+        FindHits(index, now);
+    }
+
+    private void FindHits(int index, float now)
+    {
         FindShapeHit(index, now);
         for (var j = 0; j < BallCount; j++)
         {
@@ -539,8 +632,7 @@ internal sealed class BallSimulation
         {
             SurfaceMotion.Advance(ref b, b.SegmentEnd - now);
             now = MathF.Max(now, b.SegmentEnd);
-            SurfaceMotion.Transit(ref b, b.OnCloth ? ClothNormal : b.SupportNormal);
-            Prepare(index, now);
+            Continue(index, now);
         }
         if (b.Awake)
             SurfaceMotion.Advance(ref b, end - now);
@@ -548,19 +640,27 @@ internal sealed class BallSimulation
 
     private void Transit(int index, float now)
     {
-        ref var b = ref _balls[index];
-        SurfaceMotion.Transit(ref b, b.OnCloth ? ClothNormal : b.SupportNormal);
-        RefreshBall(index, now);
+        Continue(index, now);
+        FindHits(index, now);
     }
 
     private void HitShape(int index, float now)
     {
         ref var b = ref _balls[index];
         ref var shape = ref _shapes[b.ShapeHit];
-        Trails.Add(index, b.Position);
         var distance = shape.SignedDistance(b.Position, out var outward);
+        HitStill(index, shape.ColliderId, shape.ClosestPoint(b.Position), outward, distance, shape.Material.IsSet ? shape.Material : b.Material, now);
+    }
+
+    /// <summary>
+    /// A ball meets something that does not move (a static shape, or a sleeping free ball): <paramref name="outward"/>
+    /// points from it to the ball's centre, which is <paramref name="distance"/> from its surface.
+    /// </summary>
+    private void HitStill(int index, int collider, Vector3 point, Vector3 outward, float distance, SurfaceMaterial material, float now)
+    {
+        ref var b = ref _balls[index];
+        Trails.Add(index, b.Position);
         var before = b.Velocity;
-        var material = shape.Material.IsSet ? shape.Material : b.Material;
         var hit = false;
         if (b.OnCloth)
         {
@@ -577,7 +677,7 @@ internal sealed class BallSimulation
             hit = StaticImpact.Resolve(ref b, outward, material);
         }
         if (hit)
-            BeginContact(b.ColliderId, shape.ColliderId, shape.ClosestPoint(b.Position), before, Vector3.Zero);
+            BeginContact(b.ColliderId, collider, point, before, Vector3.Zero);
         if (distance < b.Radius + Separation)
             b.Position += outward * (b.Radius + Separation - distance);
         b.State = MotionState.Unclassified;
@@ -586,13 +686,24 @@ internal sealed class BallSimulation
 
     private void HitBall(int i, int j, float now)
     {
-        WakeByContact(i);
-        WakeByContact(j);
         ref var a = ref _balls[i];
         ref var b = ref _balls[j];
+        var normal = Vector3.Normalize(b.Position - a.Position);
+        // A gentle touch leaves a sleeping free ball asleep, so that a pile settles instead of jostling for ever.
+        if (HoldsStill(b, a, normal))
+        {
+            HitStill(i, b.ColliderId, b.Position - b.Radius * normal, -normal, Vector3.Distance(a.Position, b.Position) - b.Radius, b.Material, now);
+            return;
+        }
+        if (HoldsStill(a, b, -normal))
+        {
+            HitStill(j, a.ColliderId, a.Position + a.Radius * normal, normal, Vector3.Distance(a.Position, b.Position) - a.Radius, a.Material, now);
+            return;
+        }
+        WakeByContact(i);
+        WakeByContact(j);
         Trails.Add(i, a.Position);
         Trails.Add(j, b.Position);
-        var normal = Vector3.Normalize(b.Position - a.Position);
         var beforeA = a.Velocity;
         var beforeB = b.Velocity;
         if (BallImpact.Resolve(ref a, ref b, normal))
@@ -603,6 +714,9 @@ internal sealed class BallSimulation
         RefreshBall(i, now);
         RefreshBall(j, now);
     }
+
+    private static bool HoldsStill(in BallBody still, in BallBody moving, Vector3 towardsStill) =>
+        still.Sleeping && !still.OnCloth && !moving.OnCloth && Vector3.Dot(moving.Velocity, towardsStill) <= SupportSpeed;
 
     private void WakeByContact(int index)
     {

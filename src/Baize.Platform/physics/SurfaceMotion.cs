@@ -45,6 +45,12 @@ internal static class SurfaceMotion
             || (ball.State == MotionState.Rolling && ball.Velocity.Length() <= SpeedTolerance))
             ball.State = SnapToRolling(ref ball, normal);
         var normalSpin = Vector3.Dot(ball.AngularVelocity, normal);
+        if (MathF.Abs(normalSpin) <= SpinTolerance)
+        {
+            // A rounding residue left by a normal that is not an axis would end the segment at once.
+            ball.AngularVelocity -= normalSpin * normal;
+            normalSpin = 0f;
+        }
         var spinDecay = normalSpin == 0f ? Vector3.Zero : -MathF.Sign(normalSpin) * PhysicsValues.SpinDeceleration * normal;
         var rollsDown = along.Length() * (5f / 7f) > PhysicsValues.RollingResistance * pressing;
         if (ball.State is MotionState.Spinning or MotionState.Resting && rollsDown)

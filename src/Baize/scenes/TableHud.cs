@@ -33,7 +33,7 @@ public static class TableHud
 
         BuildBubble(root);
 
-        var pause = UiFactory.LabelledButton(root, "PauseButton", new Vector2(1870f, 1032f), new Vector2(72f, 72f), QuietButtonColor.WithAlpha(0.85f),
+        var pause = UiFactory.LabelledButton(root, "PauseButton", new Vector2(1490f, 1032f), new Vector2(72f, 72f), QuietButtonColor.WithAlpha(0.85f),
             "II", 30f, Color.white, flow.PauseButton);
         pause.GetComponent<Image>()!.cornerRadius = 36f;
 

@@ -24,6 +24,12 @@ public static class ScriptedPlayer
     {
         var match = GameManager.Instance;
         var white = match.balls[0].transform.position;
+        if (!match.ballsStriked)
+        {
+            // The break: full power into the head of the rack.
+            return (TableDimensions.FootSpot, 1f);
+        }
+
         (Vector3 Aim, float Power, float Score)? best = null;
         foreach (var number in Targets(match))
         {

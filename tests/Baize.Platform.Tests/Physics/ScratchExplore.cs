@@ -54,9 +54,38 @@ public sealed class ScratchExplore
         var t = new KernelTable();
         t.AddBox(new Vector3(0f, 0f, 1.2f), new Vector3(2f, 2f, 0.2f), material: Rail);
         var b = Free(t, new Vector3(2f - 0.2f * vx / MathF.Max(vx, vy), 2f - 0.2f * vy / MathF.Max(vx, vy), 0.82f), new Vector3(vx, vy, 0f), true);
-        BallSimulation.DebugLog = $"/tmp/ballfix/edge{vx}_{vy}.log";
         Report($"slowedge{vx}_{vy}", t, b, 3f);
-        BallSimulation.DebugLog = null;
+    }
+
+    [Fact]
+    public void RailPile()
+    {
+        var t = new KernelTable();
+        var tilt = 4f * MathF.PI / 180f;
+        var rot = Matrix4x4.CreateRotationX(-tilt);
+        t.Sim.AddShape(new StaticShape
+        {
+            Kind = ShapeKind.Box, Center = new Vector3(0f, 0f, 1f),
+            AxisX = Vector3.TransformNormal(Vector3.UnitX, rot), AxisY = Vector3.TransformNormal(Vector3.UnitY, rot), AxisZ = Vector3.TransformNormal(Vector3.UnitZ, rot),
+            HalfExtents = new Vector3(0.3f, 4f, 0.1f), Enabled = true, ColliderId = 200, ObjectId = -1, Material = Rail,
+        });
+        foreach (var side in new[] { -1f, 1f })
+            t.Sim.AddShape(new StaticShape
+            {
+                Kind = ShapeKind.Box, Center = new Vector3(side * 0.27f, 0f, 0.7f),
+                AxisX = Vector3.TransformNormal(Vector3.UnitX, rot), AxisY = Vector3.TransformNormal(Vector3.UnitY, rot), AxisZ = Vector3.TransformNormal(Vector3.UnitZ, rot),
+                HalfExtents = new Vector3(0.06f, 4f, 0.3f), Enabled = true, ColliderId = 201 + (int)side, ObjectId = -1, Material = Rail,
+            });
+        t.AddBox(new Vector3(0f, -3.8f, 0.7f), new Vector3(0.4f, 0.06f, 0.4f), material: Rail);
+        var balls = new List<int>();
+        for (var k = 0; k < 5; k++)
+        {
+            balls.Add(Free(t, new Vector3(0.01f * k, 3f, 0.5f), new Vector3(0f, 0f, 5f)));
+            BallSimulation.DebugLog = k == 1 ? "/tmp/ballfix/pile1.log" : null;
+            Report("railpile" + k, t, balls[k], 4f);
+            BallSimulation.DebugLog = null;
+        }
+        File.AppendAllText("/tmp/ballfix/summary.txt", string.Join(" ", balls.Select(b => t[b].Position.ToString() + t[b].Sleeping)) + "\n");
     }
 
     [Fact]
@@ -89,9 +118,7 @@ public sealed class ScratchExplore
         t.AddBox(new Vector3(0.6f, 0f, -0.15f), new Vector3(0.1f, 1f, 0.2f), angle, material: Rail);
         t.AddBox(new Vector3(0f, 0.6f, -0.15f), new Vector3(1f, 0.1f, 0.2f), material: Rail);
         var b = Free(t, new Vector3(0.2f, 0.2f, -0.24f), new Vector3(3f, 3f, 5f));
-        BallSimulation.DebugLog = $"/tmp/ballfix/crevice{angle}.log";
         Report("crevice" + angle, t, b);
-        BallSimulation.DebugLog = null;
     }
 
     [Theory]
@@ -134,8 +161,6 @@ public sealed class ScratchExplore
             });
         }
         var b = Free(t, new Vector3(0.3f, 0.1f, 0f), new Vector3(0.5f, 0.3f, 2f));
-        BallSimulation.DebugLog = $"/tmp/ballfix/vee{tilt}.log";
         Report("vee" + tilt, t, b);
-        BallSimulation.DebugLog = null;
     }
 }
