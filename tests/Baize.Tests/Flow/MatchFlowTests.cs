@@ -56,6 +56,37 @@ public class MatchFlowTests
     }
 
     [Fact]
+    public void Esc_pauses_and_resumes()
+    {
+        var table = TableFixture.Start();
+        var flow = GameControllerScript.Instance;
+        table.Host.TapKey(Baize.Platform.Input.Key.Escape);
+        Assert.True(flow.PausePanel!.activeSelf);
+        Assert.Equal(1e-13f, Time.timeScale);
+        table.Host.TapKey(Baize.Platform.Input.Key.Escape);
+        Assert.False(flow.PausePanel.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Once_the_match_is_decided_the_clocks_stand_still()
+    {
+        var table = TableFixture.Start();
+        var flow = GameControllerScript.Instance;
+        var timeOuts = 0;
+        flow.MessageShown += message => timeOuts += message == "You " + StaticStrings.runOutOfTime ? 1 : 0;
+        table.Match.iLost = true;
+        flow.ShowLosePanel();
+        var fill = flow.imageClock1!.fillAmount;
+
+        table.Host.RunFor(130f);
+
+        Assert.Equal(fill, flow.imageClock1.fillAmount);
+        Assert.Equal(0, timeOuts);
+        Assert.Equal(1, table.Match.offlinePlayerTurn);
+    }
+
+    [Fact]
     public void Messages_within_two_seconds_wait_half_a_second()
     {
         var table = TableFixture.Start();

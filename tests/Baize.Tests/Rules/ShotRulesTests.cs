@@ -94,6 +94,38 @@ public class ShotRulesTests
         }
     }
 
+    [Theory]
+    [InlineData(true, 3, 11, StaticStrings.failedToHitSolid)]
+    [InlineData(false, 0, 3, StaticStrings.failedToHitStriped)]
+    [InlineData(true, 7, 11, StaticStrings.failedToHit8Ball)]
+    [InlineData(true, 7, 8, "")]
+    [InlineData(true, 3, 3, "")]
+    public void The_first_ball_the_cue_ball_meets_is_judged_by_the_shooters_group(bool solids, int solidsDown, int first, string fault)
+    {
+        var table = AfterTheBreak(first);
+        table.Match.playersHaveTypes = true;
+        table.Match.ownSolids = solids;
+        table.Match.offlinePlayer1OwnSolid = solids;
+        table.Match.solidPoted = solidsDown;
+        var shown = new List<string>();
+        GameControllerScript.Instance.MessageShown += shown.Add;
+        table.Place(first, 1f, -0.7f);
+        table.Place(0, -1f, -0.7f);
+        table.Strike(table.Towards(1f, -0.7f), 1.2f);
+        Assert.True(table.RunUntilResolved());
+        table.Host.RunFor(1f);
+
+        Assert.Equal(fault.Length > 0, table.Match.hasCueInHand);
+        if (fault.Length > 0)
+        {
+            Assert.Contains(fault, shown);
+        }
+        else
+        {
+            Assert.DoesNotContain(shown, m => CueController.BallInHandFaults.Contains(m));
+        }
+    }
+
     [Fact]
     public void No_legal_pot_without_a_named_foul_passes_the_turn_quietly()
     {
