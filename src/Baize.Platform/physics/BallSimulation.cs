@@ -10,8 +10,6 @@ namespace Baize.Platform.Physics;
 internal sealed class BallSimulation
 {
     public const int MaxEventsPerStep = 256;
-    public static string? DebugLog;
-    public static int DebugLimit = 60;
     /// <summary>Gap left between two surfaces after their contact is resolved, so it is not found again.</summary>
     public const float Separation = 1e-5f;
     /// <summary>A touching pair counts as separated, and may begin a new contact, once this far apart.</summary>
@@ -304,11 +302,6 @@ internal sealed class BallSimulation
             {
                 LastStepEventCount = count;
                 return now;
-            }
-            if (DebugLog != null && count < DebugLimit)
-            {
-                ref var d = ref _balls[first];
-                System.IO.File.AppendAllText(DebugLog, $"step {StepIndex} n {count} kind {kind} ball {first}/{second} t {now:R} pos {d.Position} v {d.Velocity} w {d.AngularVelocity} st {d.State} seg {d.SegmentEnd:R} tr {d.Transition} hit {d.ShapeHit}@{d.ShapeHitTime:R} sup {d.Support}/{d.SecondSupport} sn {d.SupportNormal} acc {d.Acceleration} sleep {d.Sleeping}" + (second >= 0 ? $" OTHER pos {_balls[second].Position} v {_balls[second].Velocity} st {_balls[second].State} sleep {_balls[second].Sleeping} sup {_balls[second].Support}/{_balls[second].SecondSupport}" : "") + "\n");
             }
             switch (kind)
             {
@@ -648,19 +641,10 @@ internal sealed class BallSimulation
     {
         ref var b = ref _balls[index];
         ref var shape = ref _shapes[b.ShapeHit];
-        var distance = shape.SignedDistance(b.Position, out var outward);
-        HitStill(index, shape.ColliderId, shape.ClosestPoint(b.Position), outward, distance, shape.Material.IsSet ? shape.Material : b.Material, now);
-    }
-
-    /// <summary>
-    /// A ball meets something that does not move (a static shape, or a sleeping free ball): <paramref name="outward"/>
-    /// points from it to the ball's centre, which is <paramref name="distance"/> from its surface.
-    /// </summary>
-    private void HitStill(int index, int collider, Vector3 point, Vector3 outward, float distance, SurfaceMaterial material, float now)
-    {
-        ref var b = ref _balls[index];
         Trails.Add(index, b.Position);
+        var distance = shape.SignedDistance(b.Position, out var outward);
         var before = b.Velocity;
+        var material = shape.Material.IsSet ? shape.Material : b.Material;
         var hit = false;
         if (b.OnCloth)
         {
@@ -677,7 +661,7 @@ internal sealed class BallSimulation
             hit = StaticImpact.Resolve(ref b, outward, material);
         }
         if (hit)
-            BeginContact(b.ColliderId, collider, point, before, Vector3.Zero);
+            BeginContact(b.ColliderId, shape.ColliderId, shape.ClosestPoint(b.Position), before, Vector3.Zero);
         if (distance < b.Radius + Separation)
             b.Position += outward * (b.Radius + Separation - distance);
         b.State = MotionState.Unclassified;
@@ -686,24 +670,13 @@ internal sealed class BallSimulation
 
     private void HitBall(int i, int j, float now)
     {
-        ref var a = ref _balls[i];
-        ref var b = ref _balls[j];
-        var normal = Vector3.Normalize(b.Position - a.Position);
-        // A gentle touch leaves a sleeping free ball asleep, so that a pile settles instead of jostling for ever.
-        if (HoldsStill(b, a, normal))
-        {
-            HitStill(i, b.ColliderId, b.Position - b.Radius * normal, -normal, Vector3.Distance(a.Position, b.Position) - b.Radius, b.Material, now);
-            return;
-        }
-        if (HoldsStill(a, b, -normal))
-        {
-            HitStill(j, a.ColliderId, a.Position + a.Radius * normal, normal, Vector3.Distance(a.Position, b.Position) - a.Radius, a.Material, now);
-            return;
-        }
         WakeByContact(i);
         WakeByContact(j);
+        ref var a = ref _balls[i];
+        ref var b = ref _balls[j];
         Trails.Add(i, a.Position);
         Trails.Add(j, b.Position);
+        var normal = Vector3.Normalize(b.Position - a.Position);
         var beforeA = a.Velocity;
         var beforeB = b.Velocity;
         if (BallImpact.Resolve(ref a, ref b, normal))
@@ -714,9 +687,6 @@ internal sealed class BallSimulation
         RefreshBall(i, now);
         RefreshBall(j, now);
     }
-
-    private static bool HoldsStill(in BallBody still, in BallBody moving, Vector3 towardsStill) =>
-        still.Sleeping && !still.OnCloth && !moving.OnCloth && Vector3.Dot(moving.Velocity, towardsStill) <= SupportSpeed;
 
     private void WakeByContact(int index)
     {

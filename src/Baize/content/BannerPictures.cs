@@ -17,11 +17,7 @@ public static class BannerPictures
 
     private static Sprite Build(string title, string line)
     {
-        var picture = new TextureRecipe(Width, Height)
-            .Fill(Color.clear)
-            .RoundedRect(2f, 2f, Width - 4f, Height - 4f, 56f, Frame)
-            .RoundedRect(9f, 9f, Width - 18f, Height - 18f, 50f, Panel)
-            .VerticalGradient(Color.white.WithAlpha(0.14f), Color.black.WithAlpha(0.22f), keepAlpha: true)
+        var picture = FramedPanel.Paint(Width, Height, 56f, Frame, Panel)
             .Text(title, Width * 0.5f, 78f, 76f, Color.white, bold: true)
             .Text(line, Width * 0.5f, 148f, 34f, Frame);
         return new Sprite(picture);

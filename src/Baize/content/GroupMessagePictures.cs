@@ -17,11 +17,7 @@ public static class GroupMessagePictures
 
     private static Sprite Build(string groupName, int ballNumber)
     {
-        var picture = new TextureRecipe(Width, Height)
-            .Fill(Color.clear)
-            .RoundedRect(2f, 2f, Width - 4f, Height - 4f, 46f, Frame)
-            .RoundedRect(8f, 8f, Width - 16f, Height - 16f, 40f, Panel)
-            .VerticalGradient(Color.white.WithAlpha(0.12f), Color.black.WithAlpha(0.2f), keepAlpha: true);
+        var picture = FramedPanel.Paint(Width, Height, 46f, Frame, Panel);
         BallIconPainter.Paint(picture, 88f, Height * 0.5f, 54f, ballNumber);
         picture.Text(groupName, 380f, Height * 0.5f, 84f, Color.white, bold: true);
         return new Sprite(picture);

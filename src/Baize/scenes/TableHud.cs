@@ -120,10 +120,7 @@ public static class TableHud
         win.PlayerOneWinner = one.gameObject;
         win.PlayerTwoWinner = two.gameObject;
         win.CoinsAmount = coins;
-        Wide(card, "Restart", new Vector2(0f, -120f), "Play again", ButtonColor, flow.RestartGame);
-        Wide(card, "Menu", new Vector2(0f, -210f), "Main menu", QuietButtonColor, flow.MainMenu);
-        panel.gameObject.SetActive(false);
-        return panel.gameObject;
+        return Finish(panel, card, -120f, "Play again", flow);
     }
 
     private static GameObject BuildLosePanel(Transform root, GameControllerScript flow)
@@ -131,12 +128,9 @@ public static class TableHud
         var panel = UiFactory.Panel(root, "LevelFail", new Color(0f, 0f, 0f, 0.6f));
         var card = Card(panel.transform, "LoseCard", new Vector2(680f, 460f));
         UiFactory.Text(card, "Title", new Vector2(0f, 140f), new Vector2(620f, 90f), "You lose", 60f, Color.FromRgb(232, 110, 100), bold: true);
-        UiFactory.Text(card, "Hint", new Vector2(0f, 60f), new Vector2(620f, 40f), "The eight ball went down too soon.", 28f, new Color(1f, 1f, 1f, 0.75f));
+        UiFactory.Text(card, "Hint", new Vector2(0f, 60f), new Vector2(620f, 40f), "Better luck with the next rack.", 28f, new Color(1f, 1f, 1f, 0.75f));
         panel.gameObject.AddComponent<LevelFail>();
-        Wide(card, "Restart", new Vector2(0f, -60f), "Try again", ButtonColor, flow.RestartGame);
-        Wide(card, "Menu", new Vector2(0f, -150f), "Main menu", QuietButtonColor, flow.MainMenu);
-        panel.gameObject.SetActive(false);
-        return panel.gameObject;
+        return Finish(panel, card, -60f, "Try again", flow);
     }
 
     private static GameObject BuildBanner(Transform root)
@@ -169,6 +163,15 @@ public static class TableHud
         var loader = panel.gameObject.AddComponent<SceneLoader>();
         loader.loadingBar_I = fill;
         loader.loadingValue_T = percent;
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    /// <summary>A result panel's way out (again, or the menu), hidden until the match ends.</summary>
+    private static GameObject Finish(Image panel, Transform card, float buttonsY, string again, GameControllerScript flow)
+    {
+        Wide(card, "Restart", new Vector2(0f, buttonsY), again, ButtonColor, flow.RestartGame);
+        Wide(card, "Menu", new Vector2(0f, buttonsY - 90f), "Main menu", QuietButtonColor, flow.MainMenu);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
