@@ -367,9 +367,8 @@ internal sealed class BallSimulation
     }
 
     /// <summary>
-    /// Applies the phase change that ends the ball's segment and starts the next one on the same support. Finding the
-    /// support again would measure the spin against a turned normal (the ball rolling over an edge) and start phases
-    /// that end almost at once, again and again.
+    /// Applies the phase change that ends the segment and starts the next one on the same support: found again, the
+    /// normal of an edge the ball rolls over has turned, and the slip and spin it leaves end each new phase at once.
     /// </summary>
     private void Continue(int index, float now)
     {
@@ -452,10 +451,11 @@ internal sealed class BallSimulation
         var touching = normals[..count];
         var held = Gravity;
         var pressed = ContactCone.Project(ref held, touching, 0);
-        if (pressed == 0)
+        var push = held - Gravity;
+        if (push.LengthSquared() <= 1e-8f * Gravity.LengthSquared())
             return false;
         ContactCone.Project(ref b.Velocity, touching, pressed);
-        b.SupportNormal = Vector3.Normalize(held - Gravity);
+        b.SupportNormal = Vector3.Normalize(push);
 
         Span<float> settle = stackalloc float[ContactCone.MaxNormals];
         int first = -1, second = -1;

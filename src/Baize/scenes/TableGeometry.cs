@@ -182,13 +182,28 @@ public static class TableGeometry
         }
     }
 
+    /// <summary>A closed drawer under the table: pocketed balls land in it and stay there until they go to the rail.</summary>
     private static void BuildCatchVolume(Transform table, PhysicMaterial material)
     {
-        var catcher = new GameObject("CatchVolume") { layer = TableLayers.Rail };
-        catcher.transform.SetParent(table, false);
-        catcher.transform.position = new Vector3(0f, CentreY, 1.2f);
-        var box = catcher.AddComponent<BoxCollider>();
-        box.size = new Vector3((OuterRight - OuterLeft) + 2f, (OuterTop - OuterBottom) + 2f, 0.4f);
+        var width = (OuterRight - OuterLeft) + 2f;
+        var height = (OuterTop - OuterBottom) + 2f;
+        CatchBox(table, "CatchVolume", new Vector3(0f, CentreY, 1.2f), new Vector3(width, height, 0.4f), material);
+        const float Wall = 0.4f;
+        const float WallDepth = 1.2f;
+        var wallZ = 1.0f - (WallDepth / 2f) + 0.2f;
+        CatchBox(table, "CatchWall", new Vector3(0f, CentreY + (height / 2f), wallZ), new Vector3(width + Wall, Wall, WallDepth), material);
+        CatchBox(table, "CatchWall", new Vector3(0f, CentreY - (height / 2f), wallZ), new Vector3(width + Wall, Wall, WallDepth), material);
+        CatchBox(table, "CatchWall", new Vector3(width / 2f, CentreY, wallZ), new Vector3(Wall, height + Wall, WallDepth), material);
+        CatchBox(table, "CatchWall", new Vector3(-width / 2f, CentreY, wallZ), new Vector3(Wall, height + Wall, WallDepth), material);
+    }
+
+    private static void CatchBox(Transform table, string name, Vector3 position, Vector3 size, PhysicMaterial material)
+    {
+        var part = new GameObject(name) { layer = TableLayers.Rail };
+        part.transform.SetParent(table, false);
+        part.transform.position = position;
+        var box = part.AddComponent<BoxCollider>();
+        box.size = size;
         box.material = material;
     }
 

@@ -32,7 +32,10 @@ public sealed class SmokeMatch(IScriptedPointer pointer, Action<string> capture)
         WaitFor(() => SceneManager.activeSceneName == "Menu" && GameObject.Find("TwoPlayersButton") is not null, SceneFrames);
         pointer.Step(30);
         Capture("menu");
-        Click(GameObject.Find("TwoPlayersButton")!);
+        if (!Click("TwoPlayersButton"))
+        {
+            return new Report(0, fouls, 0, false, PlayerPrefsHandler.Coins);
+        }
 
         var shots = 0;
         var matches = 0;
@@ -72,14 +75,20 @@ public sealed class SmokeMatch(IScriptedPointer pointer, Action<string> capture)
             {
                 pointer.Step(30);
                 CaptureOnce("lose-panel");
-                Click(GameObject.Find("TableCanvas/LevelFail/LoseCard/Restart")!);
+                if (!Click("TableCanvas/LevelFail/LoseCard/Restart"))
+                {
+                    break;
+                }
             }
             else if (!won && GameManager.Instance.iWon)
             {
                 // Won on a foul shot: the banner takes the match back to the menu by itself.
                 WaitFor(() => SceneManager.activeSceneName == "Menu" && GameObject.Find("TwoPlayersButton") is not null, SceneFrames);
                 pointer.Step(30);
-                Click(GameObject.Find("TwoPlayersButton")!);
+                if (!Click("TwoPlayersButton"))
+                {
+                    break;
+                }
             }
             else if (!won)
             {
@@ -92,7 +101,7 @@ public sealed class SmokeMatch(IScriptedPointer pointer, Action<string> capture)
         {
             pointer.Step(120);
             Capture("win-panel");
-            Click(GameObject.Find("TableCanvas/LevelWin/WinCard/Menu")!);
+            Click("TableCanvas/LevelWin/WinCard/Menu");
             WaitFor(() => SceneManager.activeSceneName == "Menu" && GameObject.Find("TwoPlayersButton") is not null, SceneFrames);
             pointer.Step(30);
             Capture("menu-after-match");
@@ -148,8 +157,16 @@ public sealed class SmokeMatch(IScriptedPointer pointer, Action<string> capture)
         }
     }
 
-    private void Click(GameObject target)
+    /// <summary>Presses and releases on the named control; false (with a log line) when it is not on screen.</summary>
+    private bool Click(string path)
     {
+        var target = GameObject.Find(path);
+        if (target is null)
+        {
+            Log.Warn($"the scripted match found no '{path}' to press.");
+            return false;
+        }
+
         var graphic = target.GetComponent<Graphic>()!;
         var canvas = target.transform.root.gameObject.GetComponent<Canvas>()!;
         var screen = canvas.CanvasToScreen(graphic.RectOnCanvas().center);
@@ -157,6 +174,7 @@ public sealed class SmokeMatch(IScriptedPointer pointer, Action<string> capture)
         pointer.Step(2);
         pointer.Release();
         pointer.Step(2);
+        return true;
     }
 
     private bool WaitFor(Func<bool> condition, int maxFrames)

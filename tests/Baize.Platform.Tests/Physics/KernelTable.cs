@@ -46,16 +46,28 @@ internal sealed class KernelTable
         return index;
     }
 
-    public int AddBox(Vector3 center, Vector3 halfExtents, float degreesAboutZ = 0f, bool trigger = false, SurfaceMaterial material = default)
+    /// <summary>A ball released from the cloth (pocketed): it moves in 3D under gravity among the boxes.</summary>
+    public int AddFreeBall(Vector3 position, Vector3 velocity = default, Vector3 spin = default)
     {
-        var rotation = Matrix4x4.CreateRotationZ(degreesAboutZ * MathF.PI / 180f);
-        return Sim.AddShape(new StaticShape
+        var index = AddBall(position.X, position.Y);
+        Sim.Ball(index).OnCloth = false;
+        Sim.Ball(index).Position = position;
+        Sim.SetVelocities(index, velocity, spin);
+        return index;
+    }
+
+    public int AddBox(Vector3 center, Vector3 halfExtents, float degreesAboutZ = 0f, bool trigger = false, SurfaceMaterial material = default) =>
+        AddBox(center, halfExtents, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degreesAboutZ * MathF.PI / 180f), trigger, material);
+
+    /// <summary>A box turned by any rotation, such as a tilted rail bed or the sides of a groove.</summary>
+    public int AddBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, bool trigger = false, SurfaceMaterial material = default) =>
+        Sim.AddShape(new StaticShape
         {
             Kind = ShapeKind.Box,
             Center = center,
-            AxisX = Vector3.TransformNormal(Vector3.UnitX, rotation),
-            AxisY = Vector3.TransformNormal(Vector3.UnitY, rotation),
-            AxisZ = Vector3.UnitZ,
+            AxisX = Vector3.Transform(Vector3.UnitX, rotation),
+            AxisY = Vector3.Transform(Vector3.UnitY, rotation),
+            AxisZ = Vector3.Transform(Vector3.UnitZ, rotation),
             HalfExtents = halfExtents,
             Enabled = true,
             IsTrigger = trigger,
@@ -63,7 +75,6 @@ internal sealed class KernelTable
             ObjectId = -1,
             Material = material,
         });
-    }
 
     /// <summary>Four cushions round the playing surface, spanning the height of a ball on the cloth.</summary>
     public void AddCushions()
