@@ -80,7 +80,7 @@ public sealed class SmokeMatch(IScriptedPointer pointer, Action<string> capture)
                     break;
                 }
             }
-            else if (!won && GameManager.Instance.iWon)
+            else if (!won && CueController.Instance.youWonMessage is { activeSelf: true })
             {
                 // Won on a foul shot: the banner takes the match back to the menu by itself.
                 WaitFor(() => SceneManager.activeSceneName == "Menu" && GameObject.Find("TwoPlayersButton") is not null, SceneFrames);
@@ -113,7 +113,8 @@ public sealed class SmokeMatch(IScriptedPointer pointer, Action<string> capture)
     private static bool Decided()
     {
         var flow = SceneSingleton<GameControllerScript>.Registered;
-        return flow is not null && (flow.LevelWin!.activeSelf || flow.LevelFail!.activeSelf || GameManager.Instance.iWon);
+        var controller = SceneSingleton<CueController>.Registered;
+        return flow is not null && (flow.LevelWin!.activeSelf || flow.LevelFail!.activeSelf || controller?.youWonMessage is { activeSelf: true });
     }
 
     private static bool ReadyToShoot()
