@@ -222,6 +222,7 @@ public static class TableGeometry
         var bed = surface.AddComponent<BoxCollider>();
         bed.size = new Vector3(ChannelHalf * 2f + 0.2f, length + 0.4f, 0.2f);
         bed.material = material;
+        AttachVisual(surface.transform, bed.size, Color.FromRgb(30, 24, 20), lit: true);
 
         foreach (var side in new[] { -1f, 1f })
         {
@@ -232,6 +233,7 @@ public static class TableGeometry
             var box = wall.AddComponent<BoxCollider>();
             box.size = new Vector3(0.12f, length + 0.4f, 0.6f);
             box.material = material;
+            AttachWood(wall.transform, box.size);
         }
 
         var stop = new GameObject("RailStop") { layer = TableLayers.Rail };
@@ -240,10 +242,17 @@ public static class TableGeometry
         var end = stop.AddComponent<BoxCollider>();
         end.size = new Vector3((ChannelHalf * 2f) + 0.2f, 0.12f, 0.6f);
         end.material = material;
+        AttachWood(stop.transform, end.size);
+    }
 
-        // The trough as the player sees it: a dark wooden channel beside the table.
-        Wood(table, "RailTrough", new Vector3(RailX, midY, 0.1f), new Vector3((ChannelHalf * 2f) + 0.24f, length + 0.24f, 0.1f));
-        Visual(table, "RailChannel", new Vector3(RailX, midY, 0.02f), new Vector3(ChannelHalf * 2f, length, 0.05f), Color.FromRgb(28, 22, 18));
+    /// <summary>A wooden picture on a solid, tilted with it, so what the player sees is where the balls run.</summary>
+    private static void AttachWood(Transform solid, Vector3 size)
+    {
+        AttachVisual(solid, size, Color.white, lit: true);
+        var picture = solid.GetChild(solid.childCount - 1).gameObject.GetComponent<MeshRenderer>()!;
+        picture.texture = TablePictures.Wood;
+        picture.specular = 0.25f;
+        picture.shininess = 24f;
     }
 
     private static void Cushion(Transform table, Vector2 from, Vector2 to, float outward, PhysicMaterial material)

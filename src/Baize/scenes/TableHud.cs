@@ -112,6 +112,7 @@ public static class TableHud
     {
         var panel = UiFactory.Panel(root, "LevelWin", new Color(0f, 0f, 0f, 0.6f));
         var card = Card(panel.transform, "WinCard", new Vector2(680f, 560f));
+        card.localPosition = new Vector3(0f, -90f, 0f);
         var one = UiFactory.Text(card, "PlayerOneWinner", new Vector2(0f, 190f), new Vector2(620f, 90f), "Player 1 wins!", 60f, Gold, bold: true);
         var two = UiFactory.Text(card, "PlayerTwoWinner", new Vector2(0f, 190f), new Vector2(620f, 90f), "Player 2 wins!", 60f, Gold, bold: true);
         UiFactory.Text(card, "CoinsLabel", new Vector2(0f, 95f), new Vector2(620f, 40f), "Coins", 28f, new Color(1f, 1f, 1f, 0.7f));
@@ -135,7 +136,8 @@ public static class TableHud
 
     private static GameObject BuildBanner(Transform root)
     {
-        var banner = UiFactory.Image(root, "YouWonMessage", new Vector2(960f, 560f), new Vector2(900f, 200f), Color.white, BannerPictures.Won);
+        // Above the win panel's card, which shows with it.
+        var banner = UiFactory.Image(root, "YouWonMessage", new Vector2(960f, 880f), new Vector2(810f, 180f), Color.white, BannerPictures.Won);
         banner.raycastTarget = false;
         var change = banner.gameObject.AddComponent<YouWinMessageChangeSprite>();
         change.other = BannerPictures.WonOnFoul;

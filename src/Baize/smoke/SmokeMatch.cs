@@ -13,15 +13,23 @@ namespace Baize.Smoke;
 /// shot after shot by the scripted player, to the win panel and back to the menu, naming screenshots on the way.
 /// A match lost on the eight ball is played again, so the run always ends on a win.
 /// </summary>
-public sealed class SmokeMatch(IScriptedPointer pointer, Action<string> capture)
+public sealed class SmokeMatch
 {
     private const int SceneFrames = 60 * 20;
     private const int ShotFrames = 60 * 90;
     private const int MaxMatches = 6;
 
-    private readonly ScriptedShot shot = new(pointer);
+    private readonly DelayedCapturePointer pointer;
+    private readonly Action<string> capture;
+    private readonly ScriptedShot shot;
     private readonly HashSet<string> taken = [];
-    private string? pendingFoul;
+
+    public SmokeMatch(IScriptedPointer pointer, Action<string> capture)
+    {
+        this.pointer = new DelayedCapturePointer(pointer, capture);
+        this.capture = capture;
+        shot = new ScriptedShot(this.pointer);
+    }
 
     /// <summary>What happened: shots played, fouls shown, matches started, and the coins at the end.</summary>
     public sealed record Report(int Shots, IReadOnlyList<string> Fouls, int Matches, bool Won, int Coins);
@@ -58,11 +66,6 @@ public sealed class SmokeMatch(IScriptedPointer pointer, Action<string> capture)
                 WaitFor(() => !CueController.Instance.dataSent, ShotFrames);
                 pointer.Step(40);
                 CaptureOnce("first-shot-at-rest");
-                if (pendingFoul is not null)
-                {
-                    CaptureOnce("foul-message");
-                    pendingFoul = null;
-                }
 
                 if (GameManager.Instance.hasCueInHand && !Decided())
                 {
@@ -154,7 +157,12 @@ public sealed class SmokeMatch(IScriptedPointer pointer, Action<string> capture)
         if (CueController.BallInHandFaults.Contains(message) || message == "You " + StaticStrings.runOutOfTime)
         {
             fouls.Add(message);
-            pendingFoul = message;
+            if (taken.Add("foul-message"))
+            {
+                var flow = GameControllerScript.Instance;
+                pointer.CaptureWhen("foul-message", () =>
+                    flow.messageBubbleText!.text == message && !flow.messageBubble!.IsPlaying("ShowBubble"));
+            }
         }
     }
 
@@ -193,13 +201,18 @@ public sealed class SmokeMatch(IScriptedPointer pointer, Action<string> capture)
         return condition();
     }
 
-    private void Capture(string name) => capture(name);
+    /// <summary>Names the next drawn frame, and draws it before anything else is asked for.</summary>
+    private void Capture(string name)
+    {
+        capture(name);
+        pointer.Step(1);
+    }
 
     private void CaptureOnce(string name)
     {
         if (taken.Add(name))
         {
-            capture(name);
+            Capture(name);
         }
     }
 }
