@@ -28,6 +28,7 @@ public static class TableGeometry
 
     private static readonly Color CushionColor = Color.FromRgb(22, 110, 62);
     private static readonly Color HoleColor = Color.FromRgb(8, 8, 8);
+    private static readonly Color LinerColor = Color.FromRgb(52, 36, 26);
     private static readonly Color DiamondColor = Color.FromRgb(236, 228, 205);
 
     /// <summary>The six pockets: number, hole centre and the outward direction of the throat.</summary>
@@ -152,8 +153,10 @@ public static class TableGeometry
     {
         foreach (var pocket in Pockets)
         {
-            var hole = Disc(table, "Pocket" + pocket.Number.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                pocket.Centre, PocketHoleRadius, WoodTopZ - 0.004f, HoleColor);
+            var number = pocket.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // A leather liner round a dark hole, as a pocket looks from above.
+            Disc(table, "PocketLiner" + number, pocket.Centre, PocketHoleRadius + 0.06f, WoodTopZ - 0.003f, LinerColor);
+            var hole = Disc(table, "Pocket" + number, pocket.Centre, PocketHoleRadius, WoodTopZ - 0.004f, HoleColor);
             hole.GetComponent<MeshRenderer>()!.lit = false;
 
             // Entering this volume means the ball's centre is over the hole.

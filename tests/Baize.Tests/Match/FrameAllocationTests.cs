@@ -1,0 +1,27 @@
+using Baize.Tests.Fixtures;
+
+namespace Baize.Tests.Match;
+
+public class FrameAllocationTests
+{
+    [Fact]
+    public void The_table_allocates_nothing_per_frame_at_rest_or_while_the_balls_roll()
+    {
+        var table = TableFixture.Start();
+        table.Host.RunFor(3f);
+        var atRest = Allocated(() => table.Host.Step(120));
+
+        table.Strike(table.Towards(2.9f, -0.69f), 4.05f);
+        table.Host.Step(60);
+        var rolling = Allocated(() => table.Host.Step(60));
+
+        Assert.True(atRest == 0 && rolling == 0, $"at rest {atRest} bytes, rolling {rolling} bytes over the frames");
+    }
+
+    private static long Allocated(Action run)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
