@@ -59,8 +59,8 @@ internal sealed class LitShader : IDisposable
             vec3 l = -lightDir;
             float diffuse = max(dot(n, l), 0.0);
             vec3 h = normalize(l + viewDir);
-            float spec = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specStrength : 0.0;
-            finalColor = vec4(base.rgb * (ambient + lightStrength * diffuse) + vec3(spec * base.a), base.a);
+            float highlight = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specStrength : 0.0;
+            finalColor = vec4(base.rgb * (ambient + lightStrength * diffuse) + vec3(highlight * base.a), base.a);
         }
         """;
 

@@ -133,7 +133,7 @@ public sealed class PotedBallsGUIController : Behaviour
         adjustScale = GetComponent<AdjistScale>();
         parent = GameObject.Find(TrayBuilder.TrayName);
         var index = adjustScale!.GetIndexScale();
-        if (NearestAspectRatio.HasEntry(index, Ratios.Length, $"{nameof(PotedBallsGUIController)} on '{name}'", nameof(Ratios)))
+        if (NearestScreenRatio.HasEntry(index, Ratios.Length, $"{nameof(PotedBallsGUIController)} on '{name}'", nameof(Ratios)))
         {
             addPos = Ratios[index];
         }

@@ -23,19 +23,19 @@ public sealed class AdjistScale : Behaviour
     public List<Vector3> Positions = [];
 
     /// <summary>The index of the listed aspect ratio nearest to the screen's (ties to the earlier entry), -1 if none is listed.</summary>
-    public int GetIndexScale() => NearestAspectRatio.IndexIn(AspectRatios, Owner);
+    public int GetIndexScale() => NearestScreenRatio.IndexIn(AspectRatios, Owner);
 
     /// <summary>The x of the chosen scale entry; 1, the table's own size, when the lists don't provide one.</summary>
     public float GetScaleX()
     {
         var index = GetIndexScale();
-        return NearestAspectRatio.HasEntry(index, Scales.Count, Owner, nameof(Scales)) ? Scales[index].X : 1f;
+        return NearestScreenRatio.HasEntry(index, Scales.Count, Owner, nameof(Scales)) ? Scales[index].X : 1f;
     }
 
     public void SetScale()
     {
         var index = GetIndexScale();
-        if (NearestAspectRatio.HasEntry(index, Scales.Count, Owner, nameof(Scales)))
+        if (NearestScreenRatio.HasEntry(index, Scales.Count, Owner, nameof(Scales)))
         {
             transform.localScale = Scales[index];
         }
@@ -44,7 +44,7 @@ public sealed class AdjistScale : Behaviour
     public void SetPositions()
     {
         var index = GetIndexScale();
-        if (NearestAspectRatio.HasEntry(index, Positions.Count, Owner, nameof(Positions)))
+        if (NearestScreenRatio.HasEntry(index, Positions.Count, Owner, nameof(Positions)))
         {
             transform.position = Positions[index];
         }

@@ -18,8 +18,8 @@ public sealed class UiSet : Behaviour
     public void SetScale()
     {
         var owner = $"{nameof(UiSet)} on '{name}'";
-        var index = NearestAspectRatio.IndexIn(AspectRatios, owner);
-        if (!NearestAspectRatio.HasEntry(index, Images.Length, owner, nameof(Images)))
+        var index = NearestScreenRatio.IndexIn(AspectRatios, owner);
+        if (!NearestScreenRatio.HasEntry(index, Images.Length, owner, nameof(Images)))
         {
             return;
         }

@@ -128,7 +128,7 @@ public sealed class ClipLibraryTests
         var data = Clip(name).Data;
         var first = Looping.Contains(name) ? data.Length / 2 : 0;
 
-        Assert.InRange(Spectrum.EnergyFraction(data, first, ClipLibrary.SampleRate, lowHz, highHz), share, 1);
+        Assert.InRange(FrequencyShare.EnergyFraction(data, first, ClipLibrary.SampleRate, lowHz, highHz), share, 1);
     }
 
     [Fact]

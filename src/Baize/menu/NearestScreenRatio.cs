@@ -3,7 +3,7 @@ using Baize.Platform.Core;
 namespace Baize.Menu;
 
 /// <summary>Which entry of a list of screen aspect ratios (height ÷ width) lies nearest to the running screen's.</summary>
-internal static class NearestAspectRatio
+internal static class NearestScreenRatio
 {
     /// <summary>
     /// The index of the nearest entry, ties going to the earlier one; -1, with a logged error, for an empty list.

@@ -1,7 +1,7 @@
 namespace Baize.Tests.Content;
 
 /// <summary>Where a sound's energy lies: a plain DFT over one window, enough to tell a thump from a click.</summary>
-internal static class Spectrum
+internal static class FrequencyShare
 {
     public const int Window = 4096;
 
