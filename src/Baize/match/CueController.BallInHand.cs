@@ -52,6 +52,12 @@ public sealed partial class CueController
             marker.transform.position = new Vector3(x, PlacementLineY, marker.transform.position.Z);
         }
 
+        // The cue comes along at once, so the guide never aims from where the ball was.
+        if (cue is { } stick)
+        {
+            stick.transform.position = new Vector3(x, PlacementLineY, stick.transform.position.Z);
+        }
+
         behaviour.CancelInvoke();
     }
 }

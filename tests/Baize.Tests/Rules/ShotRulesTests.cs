@@ -167,6 +167,9 @@ public class ShotRulesTests
 
         Assert.Equal(-0.4f, table.Body(0).position.X, 3);
         Assert.Equal(-0.69f, table.Body(0).position.Y, 3);
+        // The cue came along with it, so the guide aims from the ball's new place.
+        Assert.Equal(-0.4f, table.Controller.cue!.transform.position.X, 3);
+        Assert.Equal(-0.69f, table.Controller.cue.transform.position.Y, 3);
     }
 
     [Theory]
