@@ -27,18 +27,7 @@ public static class ClipLibrary
     public static AudioClip CushionKnock()
     {
         var buffer = new float[Synth.Samples(0.3f)];
-        var attack = Synth.Samples(0.0015f);
-        var decay = Synth.DecayFactor(0.045f);
-        var level = 1f;
-        var phase = 0f;
-        for (var i = 0; i < buffer.Length; i++)
-        {
-            var seconds = i / (float)SampleRate;
-            var hz = 120f + (70f * MathF.Exp(-seconds / 0.025f));
-            buffer[i] = level * Math.Min(1f, i / (float)attack) * SineTable.Sin(phase);
-            phase += hz / SampleRate;
-            level *= decay;
-        }
+        Synth.AddGlidingTone(buffer, 120f, 70f, 0.025f, 0.0015f, 0.045f);
 
         Synth.AddPartial(buffer, 0f, 310f, 0.25f, 0.015f, 0.0015f);
         var noise = new NoiseSource(0xC05410Au);
@@ -152,18 +141,7 @@ public static class ClipLibrary
     public static AudioClip ButtonClick()
     {
         var buffer = new float[Synth.Samples(0.05f)];
-        var decay = Synth.DecayFactor(0.005f);
-        var attack = Synth.Samples(0.0005f);
-        var level = 1f;
-        var phase = 0f;
-        for (var i = 0; i < buffer.Length; i++)
-        {
-            var seconds = i / (float)SampleRate;
-            var hz = 1200f + (500f * MathF.Exp(-seconds / 0.004f));
-            buffer[i] = level * Math.Min(1f, i / (float)attack) * SineTable.Sin(phase);
-            phase += hz / SampleRate;
-            level *= decay;
-        }
+        Synth.AddGlidingTone(buffer, 1200f, 500f, 0.004f, 0.0005f, 0.005f);
 
         Synth.AddPartial(buffer, 0f, 420f, 0.3f, 0.008f, 0.001f);
         var noise = new NoiseSource(0xB0770Eu);

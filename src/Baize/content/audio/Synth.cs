@@ -34,6 +34,28 @@ internal static class Synth
     }
 
     /// <summary>
+    /// Adds a unit-level tone whose pitch glides from <paramref name="baseHz"/> + <paramref name="glideHz"/> down to
+    /// <paramref name="baseHz"/> (the glide dying in <paramref name="glideSeconds"/>), with a linear attack and an
+    /// exponential decay over the whole buffer: the body of a knock or a tick.
+    /// </summary>
+    public static void AddGlidingTone(
+        Span<float> buffer, float baseHz, float glideHz, float glideSeconds, float attackSeconds, float decaySeconds)
+    {
+        var attack = Samples(attackSeconds);
+        var decay = DecayFactor(decaySeconds);
+        var level = 1f;
+        var phase = 0f;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var seconds = i / (float)SampleRate;
+            var hz = baseHz + (glideHz * MathF.Exp(-seconds / glideSeconds));
+            buffer[i] += level * Math.Min(1f, i / (float)attack) * SineTable.Sin(phase);
+            phase += hz / SampleRate;
+            level *= decay;
+        }
+    }
+
+    /// <summary>
     /// Adds a sine that starts at zero phase and decays exponentially, until it is inaudible. Two-pole
     /// resonators make it with two multiplies a sample, in four interleaved lanes (each lane steps four
     /// samples) so that the lanes' arithmetic overlaps: the music needs tens of millions of these samples.
