@@ -171,7 +171,7 @@ public sealed partial class CueController
     public void rotateCueWithSensitivity()
     {
         canCheckAnotherCueRotation = false;
-        if (movingWhiteBall || ballsInMovement || !isServer)
+        if (movingWhiteBall || ballsInMovement || !isServer || AimFeel.GameClockStands)
         {
             canCheckAnotherCueRotation = true;
             return;
@@ -185,6 +185,12 @@ public sealed partial class CueController
         }
         else
         {
+            // The first rotating frame measures its speed from the press, so a fine drag starts fine.
+            if (isFirstTouch)
+            {
+                touchMousePos = TouchWorldPosition();
+            }
+
             isFirstTouch = false;
             angle = 0f;
         }
@@ -225,6 +231,8 @@ public sealed partial class CueController
         var match = GameManager.Instance;
         if (!match.hasCueInHand || (USeAI && match.offlinePlayerTurn != 1))
         {
+            // Outside ball in hand the ball is just part of the table: the drag turns the cue.
+            OnPointerDownEvents();
             return;
         }
 
@@ -269,6 +277,7 @@ public sealed partial class CueController
     {
         if (!movingWhiteBall)
         {
+            OnPointerUpEvents();
             return;
         }
 
@@ -310,13 +319,15 @@ public sealed partial class CueController
     private float DragAngle()
     {
         var s = InputSensitivity;
-        var dt = Time.deltaTime;
+        var dt = Time.unscaledDeltaTime;
         var white = transform.position;
         var touch = TouchWorldPosition();
+        var moved = Vector2.Distance(new Vector2(touchMousePos.X, touchMousePos.Y), new Vector2(touch.X, touch.Y));
+        touchMousePos = touch;
         float angle;
-        if (MathF.Abs(CrossPlatformInput.GetAxis("Mouse X") * s * dt) > MathF.Abs(CrossPlatformInput.GetAxis("Mouse Y") * s * dt))
+        if (MathF.Abs(CrossPlatformInput.GetAxis("Mouse X")) > MathF.Abs(CrossPlatformInput.GetAxis("Mouse Y")))
         {
-            angle = Input.GetAxis("Mouse X") * s * dt;
+            angle = AimFeel.DragDegrees(Input.GetAxis("Mouse X"), moved, s, dt);
             if (touch.Y > white.Y)
             {
                 angle = -angle;
@@ -324,16 +335,13 @@ public sealed partial class CueController
         }
         else
         {
-            angle = CrossPlatformInput.GetAxis("Mouse Y") * s * dt;
+            angle = AimFeel.DragDegrees(CrossPlatformInput.GetAxis("Mouse Y"), moved, s, dt);
             if (touch.X < white.X)
             {
                 angle = -angle;
             }
         }
 
-        var moved = Vector2.Distance(new Vector2(touchMousePos.X, touchMousePos.Y), new Vector2(touch.X, touch.Y));
-        angle *= DragSpeedFactor(moved);
-        touchMousePos = touch;
         return angle;
     }
 

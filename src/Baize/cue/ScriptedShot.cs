@@ -171,8 +171,8 @@ public sealed class ScriptedShot(IScriptedPointer pointer)
         var controller = Controller;
         var touch = View.ScreenToWorldPoint(new Vector3(at + new Vector2(pixels, 0f), 0f));
         var moved = Vector2.Distance(new Vector2(controller.touchMousePos.X, controller.touchMousePos.Y), new Vector2(touch.X, touch.Y));
-        var raw = pixels * Platform.Input.InputState.AxisPixelScale * controller.InputSensitivity * Time.deltaTime;
-        return (above ? -raw : raw) * CueController.DragSpeedFactor(moved);
+        var turn = AimFeel.DragDegrees(pixels * Platform.Input.InputState.AxisPixelScale, moved, controller.InputSensitivity, Time.unscaledDeltaTime);
+        return above ? -turn : turn;
     }
 
     private static Vector2 ToScreen(Vector3 world)

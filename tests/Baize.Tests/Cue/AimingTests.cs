@@ -13,42 +13,22 @@ public class AimingTests
     private const float FrameTime = 1f / 60f;
 
     [Fact]
-    public void The_first_frame_of_a_touch_never_turns_the_cue_and_the_next_measures_its_speed_from_the_origin()
+    public void The_first_frame_of_a_touch_never_turns_the_cue_and_the_next_measures_its_speed_from_the_press()
     {
         var table = CueTable.Start();
         var before = table.CueAngle;
         table.Host.MovePointer(new Vector2(5f, 5f));
         table.Host.Step();
         // The press itself jumps the pointer a long way: that is not a turn.
-        table.Host.PointerDown(table.BesideWhite(0f, 1.3f));
+        var press = table.BesideWhite(0f, 1.3f);
+        table.Host.PointerDown(press);
         table.Host.Step();
         Assert.Equal(before, table.CueAngle);
 
-        table.Host.MovePointer(table.BesideWhite(0f, 1.3f) + new Vector2(10f, 0f));
+        table.Host.MovePointer(press + new Vector2(10f, 0f));
         table.Host.Step();
-        // Ten pixels right, above the ball: -(10 x 0.1) x 30 x 1/60 degrees, times the capped factor 6,
-        // since the touch lies far from the world origin the first rotating frame measures from.
-        AssertTurned(before, -(1f * Sensitivity * FrameTime * 6f), table.CueAngle);
-    }
-
-    [Fact]
-    public void A_slow_drag_near_the_world_origin_turns_finely()
-    {
-        var table = CueTable.AfterTheBreak();
-        table.Place(0, 0f, -1.3f);
-        table.Host.Step();
-        var press = CueTable.ToScreen(new Vector3(0f, 0f, 0f));
-        table.Host.PointerDown(press);
-        table.Host.Step();
-        var before = table.CueAngle;
-        table.Host.MovePointer(press + new Vector2(2f, 0f));
-        table.Host.Step();
-
-        var touch = Camera.main!.ScreenToWorldPoint(new Vector3(press + new Vector2(2f, 0f), 0f));
-        var d = new Vector2(touch.X, touch.Y).Length();
-        Assert.True(d < 0.4f);
-        var factor = MathF.Min(0.05f * MathF.Max(300f * d, 1.5f), 6f);
-        AssertTurned(before, -(0.2f * Sensitivity * FrameTime * factor), table.CueAngle);
+        // Ten pixels right, above the ball, clockwise: the speed factor is that of the ten pixels moved since the press.
+        AssertTurned(before, -ExpectedTurn(10f, press, press + new Vector2(10f, 0f)), table.CueAngle);
     }
 
     /// <summary>Where the drag is pressed (world offset from the cue ball), how the pointer then moves (pixels), and the turn's sign.</summary>
@@ -74,7 +54,7 @@ public class AimingTests
 
         var turned = Wrap(table.CueAngle - before);
         Assert.Equal(sign, MathF.Sign(turned));
-        Assert.Equal(0.8f * Sensitivity * FrameTime * 6f, MathF.Abs(turned), 1e-3f);
+        Assert.Equal(ExpectedTurn(8f, press, press + new Vector2(moveX, moveY)), MathF.Abs(turned), 1e-3f);
     }
 
     [Fact]
@@ -182,13 +162,40 @@ public class AimingTests
     }
 
     [Fact]
-    public void The_cue_ball_cannot_be_picked_up_without_ball_in_hand()
+    public void Without_ball_in_hand_a_drag_that_starts_on_the_cue_ball_turns_the_cue()
     {
         var table = CueTable.AfterTheBreak();
         var start = table.White;
-        table.Host.Drag(CueTable.ToScreen(start), CueTable.ToScreen(start + new Vector3(1f, 1f, 0f)));
+        var before = table.CueAngle;
+        table.Host.Drag(CueTable.ToScreen(start), CueTable.ToScreen(start + new Vector3(0.5f, 1f, 0f)));
         Assert.Equal(start, table.White);
         Assert.False(table.Controller.movingWhiteBall);
+        // Up, right of the ball: anticlockwise.
+        Assert.True(Wrap(table.CueAngle - before) > 1f);
+        Assert.False(table.Controller.displayTouched);
+    }
+
+    [Fact]
+    public void Behind_the_pause_panel_neither_the_wheel_nor_the_keys_turn_the_cue()
+    {
+        var table = CueTable.AfterTheBreak(1);
+        GameControllerScript.Instance.PauseButton();
+        var before = table.CueAngle;
+        for (var notch = 0; notch < 20; notch++)
+        {
+            table.Host.Engine.Input.AddScroll(1f);
+            table.Host.Step();
+        }
+
+        table.Host.SetKey(Key.Left, true);
+        table.Host.Step(30);
+        table.Host.SetKey(Key.Left, false);
+        Assert.Equal(before, table.CueAngle);
+
+        GameControllerScript.Instance.ResumeFromPausePanel();
+        table.Host.Engine.Input.AddScroll(1f);
+        table.Host.Step();
+        AssertTurned(before, CueController.WheelDegreesPerNotch, table.CueAngle);
     }
 
     /// <summary>Against the computer, a shot that touches nothing hands the computer the cue.</summary>
@@ -204,6 +211,20 @@ public class AimingTests
         Assert.True(table.Controller.AiIsActive);
         return table;
     }
+
+    /// <summary>
+    /// What one 60 Hz frame of a drag turns the cue by, before its sign: the pointer's pixels on the dominant axis
+    /// times 0.1, in design pixels of the canvas (the default window is 1600 x 900), times the sensitivity and a
+    /// 60 Hz frame, times the speed factor of the world distance moved.
+    /// </summary>
+    private static float ExpectedTurn(float pixels, Vector2 from, Vector2 to)
+    {
+        var designPixels = pixels * 1080f / 900f;
+        var moved = Vector3.Distance(World(from), World(to));
+        return designPixels * 0.1f * Sensitivity * FrameTime * MathF.Min(0.05f * MathF.Max(300f * moved, 1.5f), 6f);
+    }
+
+    private static Vector3 World(Vector2 screen) => Camera.main!.ScreenToWorldPoint(new Vector3(screen, 0f));
 
     private static void AssertTurned(float before, float expected, float after) =>
         Assert.Equal(expected, Wrap(after - before), 1e-3f);
