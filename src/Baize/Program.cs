@@ -86,6 +86,13 @@ internal static class Program
             return 1;
         }
 
+        using var folderLock = DataFolderLock.TryAcquire(dataDirectory, out var busy);
+        if (busy)
+        {
+            Console.Error.WriteLine($"Baize is already running with the data folder {Path.GetFullPath(dataDirectory)}; close that copy first, or start this one with another --data-dir.");
+            return 1;
+        }
+
         var logPath = Path.Combine(Path.GetFullPath(dataDirectory), LogFileName);
         using var log = OpenLog(logPath);
         try
@@ -137,12 +144,11 @@ internal static class Program
     }
 
     /// <summary>Diagnostics go to a file in the data folder, so a player's console never fills with them.</summary>
-    private static StreamWriter? OpenLog(string path)
+    private static LogFile? OpenLog(string path)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var writer = new StreamWriter(path, append: false) { AutoFlush = true };
+            var writer = LogFile.Open(path);
             Log.Sink = writer;
             return writer;
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Baize.Platform.Input;
 using Baize.Platform.Physics;
 using Baize.Platform.Storage;
@@ -19,6 +20,7 @@ public sealed class Engine
     private double fixedAccumulator;
     private float lastDropLog = float.NegativeInfinity;
     private SettingsStore? settings;
+    private readonly Dictionary<string, FailureWindow> failureWindows = new(StringComparer.Ordinal);
 
     public Engine(int seed = 0)
     {
@@ -54,12 +56,11 @@ public sealed class Engine
 
     /// <summary>
     /// The stored settings. The host gives the player's store; an engine given none (a test) keeps its
-    /// settings in a fresh folder of its own, so that it never touches the player's.
+    /// settings in memory, so that it never touches the player's and leaves nothing on the disk.
     /// </summary>
     public SettingsStore Settings
     {
-        get => settings ??= new SettingsStore(
-            Path.Combine(Path.GetTempPath(), "baize-engine-" + Guid.NewGuid().ToString("N")), TimeProvider.System);
+        get => settings ??= SettingsStore.InMemory();
         set => settings = value;
     }
 
@@ -122,8 +123,28 @@ public sealed class Engine
             return false;
         }
 
-        Log.Error($"{source.GetType().Name} on '{source.gameObject.name}' failed in {callback}: {exception}");
+        LogFailure($"{source.GetType().Name} on '{source.gameObject.name}' failed in {callback}", exception);
         return true;
+    }
+
+    /// <summary>
+    /// A component that fails every frame would write its error sixty times a second: each failure is
+    /// written at most once a second of real time, with the number of repeats left out since the last one.
+    /// </summary>
+    private void LogFailure(string what, Exception exception)
+    {
+        var now = Time.unscaledTime;
+        if (failureWindows.TryGetValue(what, out var window) && now - window.LastWritten < 1f)
+        {
+            failureWindows[what] = window with { Repeats = window.Repeats + 1 };
+            return;
+        }
+
+        failureWindows[what] = new FailureWindow(now, 0);
+        var repeats = window.Repeats > 0
+            ? string.Create(CultureInfo.InvariantCulture, $" (again, after {window.Repeats} repeats not written)")
+            : "";
+        Log.Error($"{what}{repeats}: {exception}");
     }
 
     private void RunFixedSteps()

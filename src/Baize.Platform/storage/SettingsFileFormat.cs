@@ -1,5 +1,7 @@
 using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Baize.Platform.Storage;
@@ -22,7 +24,14 @@ internal static class SettingsFileFormat
     private const string PositiveInfinityText = "Infinity";
     private const string NegativeInfinityText = "-Infinity";
 
+    /// <summary>Deeper than any file the game writes; deeper documents are hostile and read as broken.</summary>
+    private const int MaxDepth = 16;
+
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private static ReadOnlySpan<byte> Utf16LittleEndianBom => [0xFF, 0xFE];
+
+    private static ReadOnlySpan<byte> Utf16BigEndianBom => [0xFE, 0xFF];
 
     public static byte[] Write(IReadOnlyDictionary<string, StoredValue> values)
     {
@@ -47,21 +56,56 @@ internal static class SettingsFileFormat
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads a whole file; any fault in it rejects all of it, with the reason for the log.</summary>
-    public static bool TryRead(
-        ReadOnlyMemory<byte> bytes,
-        [NotNullWhen(true)] out Dictionary<string, StoredValue>? values,
-        [NotNullWhen(false)] out string? problem)
+    /// <summary>
+    /// Reads a file, keeping every entry that reads as its type. A broken entry is dropped; a file that is
+    /// not whole JSON (truncated, a flipped byte) is searched for the entries that still stand. Never throws.
+    /// </summary>
+    public static SettingsReadResult Read(ReadOnlySpan<byte> bytes)
     {
-        values = null;
-        if (bytes.Span.StartsWith(Utf8Bom))
+        var text = Decode(bytes, out var utf8);
+        if (TryReadDocument(utf8, out var read, out var problem))
+        {
+            return read;
+        }
+
+        // Not a whole document: keep what can still be read, entry by entry.
+        var recovered = SettingsEntryScanner.Scan(text);
+        return new SettingsReadResult(recovered.Values, [problem, .. recovered.Problems]);
+    }
+
+    /// <summary>UTF-8 with or without its mark, or UTF-16 with its mark; bytes that are not text become U+FFFD.</summary>
+    private static string Decode(ReadOnlySpan<byte> bytes, out byte[] utf8)
+    {
+        string text;
+        if (bytes.StartsWith(Utf16LittleEndianBom))
+        {
+            text = new UnicodeEncoding(bigEndian: false, byteOrderMark: false).GetString(bytes[Utf16LittleEndianBom.Length..]);
+            utf8 = Encoding.UTF8.GetBytes(text);
+            return text;
+        }
+
+        if (bytes.StartsWith(Utf16BigEndianBom))
+        {
+            text = new UnicodeEncoding(bigEndian: true, byteOrderMark: false).GetString(bytes[Utf16BigEndianBom.Length..]);
+            utf8 = Encoding.UTF8.GetBytes(text);
+            return text;
+        }
+
+        if (bytes.StartsWith(Utf8Bom))
         {
             bytes = bytes[Utf8Bom.Length..];
         }
 
+        utf8 = bytes.ToArray();
+        return Encoding.UTF8.GetString(bytes);
+    }
+
+    private static bool TryReadDocument(byte[] utf8, [NotNullWhen(true)] out SettingsReadResult? result, [NotNullWhen(false)] out string? problem)
+    {
+        result = null;
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(utf8, new JsonDocumentOptions { MaxDepth = MaxDepth });
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -85,18 +129,14 @@ internal static class SettingsFileFormat
             }
 
             var read = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            var problems = new List<string>();
+            var index = 0;
             foreach (var entry in entries.EnumerateObject())
             {
-                if (!TryReadValue(entry.Value, out var value))
-                {
-                    problem = $"holds a malformed value for the key \"{entry.Name}\"";
-                    return false;
-                }
-
-                read[entry.Name] = value;
+                ReadEntry(entry, index++, read, problems);
             }
 
-            values = read;
+            result = new SettingsReadResult(read, problems);
             problem = null;
             return true;
         }
@@ -104,6 +144,43 @@ internal static class SettingsFileFormat
         {
             problem = $"is not valid JSON ({e.Message})";
             return false;
+        }
+    }
+
+    /// <summary>One entry into <paramref name="read"/>, or one line into <paramref name="problems"/>.</summary>
+    internal static void ReadEntry(JsonProperty entry, int index, Dictionary<string, StoredValue> read, List<string> problems)
+    {
+        string name;
+        try
+        {
+            name = entry.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            // A key that is not text (invalid UTF-8, a lone surrogate) names nothing the game stores.
+            problems.Add(string.Create(CultureInfo.InvariantCulture, $"the key of entry {index} is not valid text"));
+            return;
+        }
+
+        bool ok;
+        StoredValue value;
+        try
+        {
+            ok = TryReadValue(entry.Value, out value);
+        }
+        catch (InvalidOperationException)
+        {
+            ok = false;
+            value = default;
+        }
+
+        if (ok)
+        {
+            read[name] = value;
+        }
+        else
+        {
+            problems.Add($"the value of \"{name}\" is malformed");
         }
     }
 

@@ -12,13 +12,25 @@ namespace Baize.Platform.Storage;
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
-    private const string TemporaryFileName = FileName + ".tmp";
+    private const string TemporaryPrefix = FileName + ".";
+    private const string TemporarySuffix = ".tmp";
     private const string DataDirectoryVariable = "BAIZE_DATA_DIR";
+
+    /// <summary>Far above any file the game writes; a larger one (or a device) is read no further.</summary>
+    private const int MaxFileBytes = 16 << 20;
+
+    /// <summary>Another program's lock on the file is waited out this many times before giving up.</summary>
+    private const int LockedReadAttempts = 10;
+    private static readonly TimeSpan LockedReadWait = TimeSpan.FromMilliseconds(50);
 
     private readonly TimeProvider clock;
     private readonly Dictionary<string, StoredValue> values;
+    private readonly bool persistent;
     private bool dirty;
     private bool saveFailing;
+
+    /// <summary>Set when the file could not be read and must not be overwritten by this run's values.</summary>
+    private bool savingHeld;
 
     /// <param name="dataDirectory">Folder of settings.json; created on the first save if missing.</param>
     /// <param name="clock">Names the copy of a corrupt file that is set aside.</param>
@@ -28,16 +40,50 @@ public sealed class SettingsStore
         ArgumentNullException.ThrowIfNull(clock);
         DataDirectory = Path.GetFullPath(dataDirectory);
         FilePath = Path.Combine(DataDirectory, FileName);
+        TemporaryPath = Path.Combine(DataDirectory, TemporaryNameOf(Environment.ProcessId));
         this.clock = clock;
+        persistent = true;
         values = Load();
+        RemoveLeftoverTemporaryFiles();
     }
 
+    private SettingsStore()
+    {
+        DataDirectory = FilePath = TemporaryPath = "";
+        clock = TimeProvider.System;
+        values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+    }
+
+    /// <summary>The folder of settings.json; empty for a store kept in memory.</summary>
     public string DataDirectory { get; }
 
     public string FilePath { get; }
 
+    /// <summary>Where this process writes a save before it replaces settings.json: one name per process.</summary>
+    public string TemporaryPath { get; }
+
+    /// <summary>
+    /// What the player should be told once about their stored data (it could not be read, and where the copy
+    /// was kept), or null. The menu takes it with <see cref="TakeNotice"/>.
+    /// </summary>
+    public string? Notice { get; private set; }
+
     /// <summary>Runs between the temporary file reaching the disk and its rename over settings.json.</summary>
     internal Action? BeforeReplace { get; set; }
+
+    /// <summary>A store that never touches the disk: for engines given none (tests), so nothing is left behind.</summary>
+    public static SettingsStore InMemory() => new();
+
+    /// <summary>The notice for the player, once: later calls give null.</summary>
+    public string? TakeNotice()
+    {
+        var notice = Notice;
+        Notice = null;
+        return notice;
+    }
+
+    internal static string TemporaryNameOf(int processId) =>
+        string.Create(CultureInfo.InvariantCulture, $"{TemporaryPrefix}{processId}{TemporarySuffix}");
 
     /// <summary>BAIZE_DATA_DIR if set; else the user's configuration folder (XDG on Linux).</summary>
     public static string DefaultDataDirectory() =>
@@ -102,31 +148,33 @@ public sealed class SettingsStore
     }
 
     /// <summary>
-    /// Writes the settings if anything changed since the last save: to a temporary file in the same
-    /// folder, flushed to the disk, then renamed over settings.json, so a crash at any point leaves
-    /// either the old file or the new one, never a part of one. A failed save is logged and retried by
-    /// the next call.
+    /// Writes the settings if anything changed since the last save: to this process's temporary file in the
+    /// same folder, flushed to the disk, then renamed over settings.json and the folder flushed, so a crash or
+    /// a power cut at any point leaves either the old file or the new one, never a part of one. A failed save
+    /// is logged and retried by the next call.
     /// </summary>
     public void Save()
     {
-        if (!dirty)
+        if (!dirty || !persistent || savingHeld)
         {
             return;
         }
 
-        var temporaryPath = Path.Combine(DataDirectory, TemporaryFileName);
         try
         {
             Directory.CreateDirectory(DataDirectory);
             var bytes = SettingsFileFormat.Write(values);
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Whatever stands at the temporary name (a leftover, a pipe, a link) is replaced, never opened.
+            File.Delete(TemporaryPath);
+            using (var stream = new FileStream(TemporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
 
             BeforeReplace?.Invoke();
-            File.Move(temporaryPath, FilePath, overwrite: true);
+            File.Move(TemporaryPath, FilePath, overwrite: true);
+            UnixFiles.FlushFolder(DataDirectory);
             dirty = false;
             if (saveFailing)
             {
@@ -136,12 +184,12 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporaryPath);
+            TryDelete(TemporaryPath);
             // Once per run of failures: the engine saves after every frame with a write.
             if (!saveFailing)
             {
                 saveFailing = true;
-                Log.Error($"Could not save stored settings to {FilePath} ({e.Message}); they are kept in memory and saving is retried.");
+                Log.Error($"Could not save stored settings to {FilePath} ({SaveProblem(e)}); they are kept in memory and saving is retried.");
             }
         }
     }
@@ -161,44 +209,154 @@ public sealed class SettingsStore
 
     private Dictionary<string, StoredValue> Load()
     {
-        byte[] bytes;
-        try
+        if (Directory.Exists(FilePath))
         {
-            bytes = File.ReadAllBytes(FilePath);
+            return Refuse("is a folder, not a file; remove it to keep this run's progress");
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+
+        if (!UnixFiles.CanReadWithoutWaiting(FilePath))
         {
-            return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside($"could not be read ({e.Message})");
+            // Reading a pipe would wait for a writer forever.
+            SetAside(SettingsReadResult.Empty("is not a regular file (a pipe or a device)"));
             return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         }
 
-        if (SettingsFileFormat.TryRead(bytes, out var read, out var problem))
+        byte[]? bytes = null;
+        for (int attempt = 1; bytes is null; attempt++)
         {
-            return read;
+            try
+            {
+                bytes = ReadCapped(FilePath);
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            }
+            catch (IOException) when (attempt < LockedReadAttempts)
+            {
+                // Most often another program's lock of a moment: wait it out rather than call the file broken.
+                WaitBeforeRetry();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Refuse($"could not be read ({e.Message})");
+            }
         }
 
-        SetAside(problem);
+        var read = bytes.Length > MaxFileBytes
+            ? SettingsEntryScanner.Scan(System.Text.Encoding.UTF8.GetString(bytes, 0, MaxFileBytes)) with
+            {
+                Problems = [$"is larger than {MaxFileBytes >> 20} MiB"],
+            }
+            : SettingsFileFormat.Read(bytes);
+        if (read.Problems.Count == 0)
+        {
+            return read.Values;
+        }
+
+        SetAside(read);
+        // The entries kept reach the disk with the next save, in place of the file set aside.
+        dirty = read.Values.Count > 0;
+        return read.Values;
+    }
+
+    /// <summary>
+    /// A settings.json that cannot be read and cannot be set aside: the run starts from the defaults and
+    /// never writes over it, so nothing it holds is lost.
+    /// </summary>
+    private Dictionary<string, StoredValue> Refuse(string problem)
+    {
+        savingHeld = true;
+        Log.Error($"Stored settings {FilePath} {problem}; starting from defaults, and this run's changes are not saved.");
+        Notice = $"Your saved settings could not be read ({FilePath} {problem}), so this session's progress will not be saved.";
         return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
     }
 
-    /// <summary>Keeps a bad file for inspection instead of overwriting it with the defaults.</summary>
-    private void SetAside(string problem)
+    /// <summary>Reads at most one byte past the limit, so a huge file or an endless device cannot exhaust memory.</summary>
+    private static byte[] ReadCapped(string path)
     {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new byte[MaxFileBytes + 1];
+        var length = 0;
+        int count;
+        while (length < buffer.Length && (count = stream.Read(buffer, length, buffer.Length - length)) > 0)
+        {
+            length += count;
+        }
+
+        return buffer[..length];
+    }
+
+#pragma warning disable RS0030 // Runs once while the store loads, before the first frame.
+    private static void WaitBeforeRetry() => Thread.Sleep(LockedReadWait);
+#pragma warning restore RS0030
+
+    /// <summary>Keeps a bad file for inspection instead of overwriting it, and tells the player once.</summary>
+    private void SetAside(SettingsReadResult read)
+    {
+        var problem = read.Problems[0];
+        var kept = read.Values.Count == 0
+            ? "starting from defaults"
+            : string.Create(CultureInfo.InvariantCulture, $"keeping the {read.Values.Count} entries that could be read");
+        var dropped = read.Problems.Count > 1 ? $" (also: {string.Join("; ", read.Problems.Skip(1).Take(5))})" : "";
         try
         {
             var asidePath = FreeAsidePath();
             File.Move(FilePath, asidePath);
-            Log.Warn($"Stored settings {FilePath} {problem}; moved aside to {asidePath} and starting from defaults.");
+            Log.Warn($"Stored settings {FilePath} {problem}{dropped}; moved aside to {asidePath}, {kept}.");
+            Notice = $"Your saved settings could not be read; a copy was kept as {asidePath}.";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Stored settings {FilePath} {problem} and could not be moved aside ({e.Message}); starting from defaults.");
+            Refuse($"{problem} and could not be moved aside ({e.Message})");
         }
     }
+
+    /// <summary>Deletes saves that a copy of the game died before finishing; a living copy's file is left alone.</summary>
+    private void RemoveLeftoverTemporaryFiles()
+    {
+        try
+        {
+            if (!Directory.Exists(DataDirectory))
+            {
+                return;
+            }
+
+            foreach (var path in Directory.EnumerateFiles(DataDirectory, TemporaryPrefix + "*" + TemporarySuffix))
+            {
+                var name = Path.GetFileName(path);
+                var middle = name[TemporaryPrefix.Length..^TemporarySuffix.Length];
+                if (int.TryParse(middle, NumberStyles.None, CultureInfo.InvariantCulture, out var processId)
+                    && processId != Environment.ProcessId
+                    && !IsRunning(processId))
+                {
+                    TryDelete(path);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers only cost disk space.
+        }
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private string SaveProblem(Exception e) =>
+        Directory.Exists(FilePath) ? $"{FilePath} is a folder, not a file"
+        : Directory.Exists(TemporaryPath) ? $"{TemporaryPath} is a folder, not a file"
+        : e.Message;
 
     private string FreeAsidePath()
     {

@@ -27,8 +27,10 @@ public sealed class InterruptedSaveTests : IDisposable
         before.Save();
         var previousBytes = File.ReadAllBytes(before.FilePath);
 
+        string leftover;
         using (var child = StartChild())
         {
+            leftover = SettingsStore.TemporaryNameOf(child.Id);
             try
             {
                 var signal = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(1));
@@ -42,7 +44,7 @@ public sealed class InterruptedSaveTests : IDisposable
         }
 
         // The child got as far as a complete temporary file; the stored file is still the old one.
-        Assert.Contains(SettingsStore.FileName + ".tmp", folder.FileNames());
+        Assert.Contains(leftover, folder.FileNames());
         Assert.Equal(previousBytes, File.ReadAllBytes(before.FilePath));
         using var log = new LogCapture();
         var after = new SettingsStore(folder.Path, FixedClock.Example);
@@ -50,7 +52,8 @@ public sealed class InterruptedSaveTests : IDisposable
         Assert.Equal(500, after.GetInt("Coins"));
         Assert.Equal("Ann", after.GetString("Name"));
 
-        // The leftover is simply replaced by the next save.
+        // The dead copy's leftover is cleared away by the next store that opens the folder.
+        Assert.Equal([SettingsStore.FileName], folder.FileNames());
         after.SetInt("Coins", 600);
         after.Save();
         Assert.Equal([SettingsStore.FileName], folder.FileNames());
