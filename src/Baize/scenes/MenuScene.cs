@@ -47,6 +47,7 @@ public static class MenuScene
         menu.TermsAndConditions = LegalPanel(canvas, "TermsAndConditions", LegalTexts.TermsTitle, LegalTexts.Terms, menu.BackFromTermsAndConditions);
         menu.PrivacyPolicy = LegalPanel(canvas, "PrivacyPolicy", LegalTexts.PrivacyTitle, LegalTexts.Privacy, menu.BackFromPrivacyPolicy);
         menu.LoadingBar = LoadingOverlay(canvas);
+        StoredDataNotice.Build(canvas);
     }
 
     private static void CoinPlate(Transform parent, Vector2 position)
