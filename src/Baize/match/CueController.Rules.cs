@@ -176,25 +176,25 @@ public sealed partial class CueController
     {
         HideAllControllers();
         PlayTableSound(3);
-        youWonMessage?.SetActive(true);
         var flow = gameControllerScript!;
+        // The computer's win is the person's loss: no "Match won" over the lose panel, even on a foul shot.
+        if (USeAI && match.offlinePlayerTurn != 1)
+        {
+            flow.ShowLosePanel();
+            return;
+        }
+
+        youWonMessage?.SetActive(true);
         if (match.wasFault)
         {
             var banner = youWonMessage?.GetComponent<YouWinMessageChangeSprite>();
             banner?.changeSprite();
+            banner?.NameWinner(USeAI ? "" : PlayerNames.Wins(match.offlinePlayerTurn));
             youWonMessage?.GetComponent<Animator>()?.Play("YouWinMessageAnimation");
-        }
-        else if (!USeAI)
-        {
-            flow.ShowWinPanel(match.offlinePlayerTurn == 1);
-        }
-        else if (match.offlinePlayerTurn == 1)
-        {
-            flow.ShowWinPanel(true);
         }
         else
         {
-            flow.ShowLosePanel();
+            flow.ShowWinPanel(match.offlinePlayerTurn == 1);
         }
     }
 

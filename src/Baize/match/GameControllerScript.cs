@@ -166,8 +166,7 @@ public sealed class GameControllerScript : Behaviour
         currentImage = currentTimer;
         if (showMessageBool)
         {
-            var name = currentTimer == 2 ? StaticStrings.offlineModePlayer2Name : StaticStrings.offlineModePlayer1Name;
-            showMessage(name + " turn");
+            showMessage(PlayerNames.Of(currentTimer) + " turn");
         }
 
         GameManager.Instance.stopTimer = false;

@@ -1,9 +1,39 @@
 using Baize.Platform.Core;
+using Baize.Platform.UI;
 
 namespace Baize.Match;
 
-/// <summary>The lose panel: gives back lent items; nothing is paid.</summary>
+/// <summary>The lose panel: gives back lent items; nothing is paid. Between two players it names the winner.</summary>
 public sealed class LevelFail : Behaviour
 {
-    protected override void OnEnable() => GameControllerScript.Instance.Check_Cue_And_Table_From_Watch_Ad_And_Reset();
+    public const string AgainstComputerTitle = "You lose";
+    public const string AgainstComputerHint = "Better luck with the next rack.";
+
+    public Text? Title;
+    public Text? Hint;
+
+    protected override void OnEnable()
+    {
+        NameTheWinner();
+        GameControllerScript.Instance.Check_Cue_And_Table_From_Watch_Ad_And_Reset();
+    }
+
+    /// <summary>
+    /// "You lose" means nothing to two people at one table. The panel opens while the shot is judged, before the turn
+    /// passes, so the player at the table is the one who lost.
+    /// </summary>
+    private void NameTheWinner()
+    {
+        var twoPlayers = !CueController.Instance.USeAI;
+        var loser = GameManager.Instance.offlinePlayerTurn;
+        if (Title is not null)
+        {
+            Title.text = twoPlayers ? PlayerNames.Wins(PlayerNames.Opponent(loser)) : AgainstComputerTitle;
+        }
+
+        if (Hint is not null)
+        {
+            Hint.text = twoPlayers ? PlayerNames.Of(loser) + " pocketed the eight ball too soon." : AgainstComputerHint;
+        }
+    }
 }

@@ -9,12 +9,25 @@ public sealed class YouWinMessageChangeSprite : Behaviour
 {
     public Sprite? other;
 
+    /// <summary>Names the winner under the banner when no panel will (a two-player match won on a foul shot).</summary>
+    public Text? winnerCaption;
+
     public void changeSprite()
     {
         var image = GetComponent<Image>();
         if (image is not null)
         {
             image.sprite = other;
+        }
+    }
+
+    /// <summary>Shows the winner's words under the banner; an empty text hides them.</summary>
+    public void NameWinner(string words)
+    {
+        if (winnerCaption is not null)
+        {
+            winnerCaption.text = words;
+            winnerCaption.gameObject.SetActive(words.Length > 0);
         }
     }
 

@@ -14,6 +14,7 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> clockWarning = new(ClipLibrary.ClockWarning);
     private static readonly Lazy<AudioClip> buttonClick = new(ClipLibrary.ButtonClick);
     private static readonly Lazy<AudioClip> coins = new(ClipLibrary.Coins);
+    private static readonly Lazy<AudioClip> matchEnd = new(ClipLibrary.MatchEnd);
     private static readonly Lazy<AudioClip> music = new(ClipLibrary.Music);
 
     public static AudioClip BallClick => ballClick.Value;
@@ -31,6 +32,8 @@ public static class SoundBank
     public static AudioClip ButtonClick => buttonClick.Value;
 
     public static AudioClip Coins => coins.Value;
+
+    public static AudioClip MatchEnd => matchEnd.Value;
 
     public static AudioClip Music => music.Value;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baize.Content;
+using Baize.Hud;
 using Baize.Match;
 using Baize.Menu;
 using Baize.Platform.Core;
@@ -25,8 +26,9 @@ public static class TableHud
     public static void Build(Canvas canvas, GameControllerScript flow, CueController controller)
     {
         var root = canvas.transform;
-        NamePlate(root, 1, new Vector2(190f, 1032f));
-        NamePlate(root, 2, new Vector2(1730f, 1032f));
+        var lights = canvas.gameObject.AddComponent<TurnLights>();
+        (lights.plate1, lights.glow1) = NamePlate(root, 1, new Vector2(190f, 1032f));
+        (lights.plate2, lights.glow2) = NamePlate(root, 2, new Vector2(1730f, 1032f));
 
         var prize = UiFactory.Text(root, "PrizeText", new Vector2(960f, 1052f), new Vector2(400f, 40f), "", 26f, Gold, bold: true);
         flow.PrizeAmount = prize;
@@ -44,12 +46,17 @@ public static class TableHud
         flow.LoadingBar = BuildLoadingBar(root);
     }
 
-    private static void NamePlate(Transform root, int player, Vector2 centre)
+    /// <summary>A player's plate (name, avatar and turn clock) with the glow that lights behind it on the player's turn.</summary>
+    private static (CanvasGroup Plate, GameObject Glow) NamePlate(Transform root, int player, Vector2 centre)
     {
         var number = player.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var glow = UiFactory.Image(root, "Glow" + number, centre, new Vector2(356f, 92f), Gold.WithAlpha(0.9f));
+        glow.cornerRadius = 46f;
+        glow.raycastTarget = false;
         var plate = UiFactory.Image(root, "Plate" + number, centre, new Vector2(340f, 76f), PlateColor);
         plate.cornerRadius = 38f;
         plate.raycastTarget = false;
+        var strength = plate.gameObject.AddComponent<CanvasGroup>();
         var avatarX = player == 1 ? -132f : 132f;
         var ring = UiFactory.Image(plate.transform, "ClockBack" + number, new Vector2(avatarX, 0f), new Vector2(66f, 66f), new Color(1f, 1f, 1f, 0.15f));
         ring.cornerRadius = 33f;
@@ -65,6 +72,7 @@ public static class TableHud
         var nameX = player == 1 ? 30f : -30f;
         UiFactory.Text(plate.transform, "Name" + number, new Vector2(nameX, 0f), new Vector2(230f, 60f), "", 30f, Color.white,
             player == 1 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, bold: true);
+        return (strength, glow.gameObject);
     }
 
     private static void BuildBubble(Transform root)
@@ -113,8 +121,8 @@ public static class TableHud
         var panel = UiFactory.Panel(root, "LevelWin", new Color(0f, 0f, 0f, 0.6f));
         var card = Card(panel.transform, "WinCard", new Vector2(680f, 560f));
         card.localPosition = new Vector3(0f, -90f, 0f);
-        var one = UiFactory.Text(card, "PlayerOneWinner", new Vector2(0f, 190f), new Vector2(620f, 90f), "Player 1 wins!", 60f, Gold, bold: true);
-        var two = UiFactory.Text(card, "PlayerTwoWinner", new Vector2(0f, 190f), new Vector2(620f, 90f), "Player 2 wins!", 60f, Gold, bold: true);
+        var one = UiFactory.Text(card, "PlayerOneWinner", new Vector2(0f, 190f), new Vector2(620f, 90f), PlayerNames.Wins(1), 60f, Gold, bold: true);
+        var two = UiFactory.Text(card, "PlayerTwoWinner", new Vector2(0f, 190f), new Vector2(620f, 90f), PlayerNames.Wins(2), 60f, Gold, bold: true);
         UiFactory.Text(card, "CoinsLabel", new Vector2(0f, 95f), new Vector2(620f, 40f), "Coins", 28f, new Color(1f, 1f, 1f, 0.7f));
         var coins = UiFactory.Text(card, "CoinsAmount", new Vector2(0f, 30f), new Vector2(620f, 80f), "0", 64f, Color.white, bold: true);
         var win = panel.gameObject.AddComponent<LevelWIn>();
@@ -128,9 +136,11 @@ public static class TableHud
     {
         var panel = UiFactory.Panel(root, "LevelFail", new Color(0f, 0f, 0f, 0.6f));
         var card = Card(panel.transform, "LoseCard", new Vector2(680f, 460f));
-        UiFactory.Text(card, "Title", new Vector2(0f, 140f), new Vector2(620f, 90f), "You lose", 60f, Color.FromRgb(232, 110, 100), bold: true);
-        UiFactory.Text(card, "Hint", new Vector2(0f, 60f), new Vector2(620f, 40f), "Better luck with the next rack.", 28f, new Color(1f, 1f, 1f, 0.75f));
-        panel.gameObject.AddComponent<LevelFail>();
+        var lose = panel.gameObject.AddComponent<LevelFail>();
+        lose.Title = UiFactory.Text(card, "Title", new Vector2(0f, 140f), new Vector2(620f, 90f), LevelFail.AgainstComputerTitle, 60f,
+            Color.FromRgb(232, 110, 100), bold: true);
+        lose.Hint = UiFactory.Text(card, "Hint", new Vector2(0f, 60f), new Vector2(620f, 40f), LevelFail.AgainstComputerHint, 28f,
+            new Color(1f, 1f, 1f, 0.75f));
         return Finish(panel, card, -60f, "Try again", flow);
     }
 
@@ -141,6 +151,9 @@ public static class TableHud
         banner.raycastTarget = false;
         var change = banner.gameObject.AddComponent<YouWinMessageChangeSprite>();
         change.other = BannerPictures.WonOnFoul;
+        var caption = UiFactory.Text(banner.transform, "WinnerCaption", new Vector2(0f, -130f), new Vector2(760f, 70f), "", 50f, Gold, bold: true);
+        caption.gameObject.SetActive(false);
+        change.winnerCaption = caption;
         var animator = banner.gameObject.AddComponent<Animator>();
         animator.AddState("YouWinMessageAnimation", new AnimationClip(3.5f)
             .Scale(TrackTarget.Self, new Keyframe<Vector3>(0f, new Vector3(0.3f, 0.3f, 1f)), new Keyframe<Vector3>(0.4f, Vector3.One, Ease.EaseOut))

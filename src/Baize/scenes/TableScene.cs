@@ -64,11 +64,14 @@ public static class TableScene
         fit.max = ViewMax;
     }
 
-    /// <summary>The table's sounds by index: 0 a turn begins, 1 the rack at the start, 2 a pocket, 3 the match ends.</summary>
+    /// <summary>
+    /// The table's sounds by index: 0 a turn begins, 1 the rack at the start, 2 a pocket, 3 the match ends (a chime:
+    /// the coins sound belongs to the win panel, which pays).
+    /// </summary>
     private static GameObject BuildTableSounds()
     {
         var sounds = new GameObject("AudioController");
-        foreach (var clip in new[] { SoundBank.ButtonClick, SoundBank.BallClick, SoundBank.PocketDrop, SoundBank.Coins })
+        foreach (var clip in new[] { SoundBank.ButtonClick, SoundBank.BallClick, SoundBank.PocketDrop, SoundBank.MatchEnd })
         {
             sounds.AddComponent<AudioSource>().clip = clip;
         }

@@ -16,6 +16,7 @@ public sealed class ClipLibraryTests
         ["ClockWarning"] = ClipLibrary.ClockWarning,
         ["ButtonClick"] = ClipLibrary.ButtonClick,
         ["Coins"] = ClipLibrary.Coins,
+        ["MatchEnd"] = ClipLibrary.MatchEnd,
         ["Music"] = ClipLibrary.Music,
     };
 
@@ -34,6 +35,7 @@ public sealed class ClipLibraryTests
         { "ClockWarning", 0.3f, 1.5f },
         { "ButtonClick", 0.02f, 0.1f },
         { "Coins", 0.5f, 2f },
+        { "MatchEnd", 0.8f, 2f },
         { "Music", 30f, 60f },
     };
 
@@ -52,6 +54,7 @@ public sealed class ClipLibraryTests
         { "ClockWarning", 950, 1150, 0.9 },
         { "RailRoll", 0, 800, 0.9 },
         { "ButtonClick", 0, 4000, 0.95 },
+        { "MatchEnd", 700, 3000, 0.9 },
     };
 
     private static AudioClip Clip(string name) => Built.GetOrAdd(name, key => new Lazy<AudioClip>(Builders[key])).Value;

@@ -174,6 +174,26 @@ public static class ClipLibrary
         return Finish("Coins", buffer, 0.7f, 0.15f);
     }
 
+    /// <summary>The match is over: two soft bell notes, G5 then C6, for a win or a loss alike (coins sound only when paid).</summary>
+    public static AudioClip MatchEnd()
+    {
+        var buffer = new float[Synth.Samples(1.4f)];
+        ReadOnlySpan<float> onsets = [0f, 0.18f];
+        ReadOnlySpan<float> notes = [784f, 1046.5f];
+        ReadOnlySpan<float> ratios = [1f, 2f, 2.76f];
+        ReadOnlySpan<float> modeLevels = [1f, 0.35f, 0.15f];
+        ReadOnlySpan<float> modeDecays = [0.5f, 0.25f, 0.12f];
+        for (var note = 0; note < notes.Length; note++)
+        {
+            for (var mode = 0; mode < ratios.Length; mode++)
+            {
+                Synth.AddPartial(buffer, onsets[note], notes[note] * ratios[mode], modeLevels[mode], modeDecays[mode], 0.003f);
+            }
+        }
+
+        return Finish("MatchEnd", buffer, 0.6f, 0.2f);
+    }
+
     /// <summary>The lounge music: a seamless loop of 16 bars of soft jazz at 90 beats a minute (about 43 s).</summary>
     public static AudioClip Music() => AudioClip.Create("LoungeMusic", LoungeLoop.Render(), 1, SampleRate);
 

@@ -1,0 +1,130 @@
+using Baize.Match;
+using Baize.Platform.Core;
+using Baize.Platform.UI;
+using Baize.Profile;
+using Baize.Tests.Fixtures;
+
+namespace Baize.Tests.Flow;
+
+/// <summary>How a match ends on the screen: who won is named, and nothing contradicts the panel shown.</summary>
+public class MatchEndTests
+{
+    /// <summary>
+    /// The eight ball falls from the given shooter's cue: early (group not cleared), legal, or legal with the cue ball
+    /// following it in. What shows: the panel ("win", "lose" or "none"), the winner's words on it, whether the
+    /// banner shows, and whether coins are paid.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 1, "early", "lose", "Player 2 wins", false, false)]
+    [InlineData(false, 2, "early", "lose", "Player 1 wins", false, false)]
+    [InlineData(false, 2, "legal", "win", "Player 2 wins", true, true)]
+    [InlineData(false, 2, "on a foul", "none", "Player 2 wins", true, false)]
+    [InlineData(true, 1, "early", "lose", "You lose", false, false)]
+    [InlineData(true, 2, "early", "win", "Player 1 wins", false, true)]
+    [InlineData(true, 2, "legal", "lose", "You lose", false, false)]
+    [InlineData(true, 2, "on a foul", "lose", "You lose", false, false)]
+    public void The_end_of_a_match_names_its_winner(
+        bool againstComputer, int shooter, string eight, string panel, string words, bool banner, bool paid)
+    {
+        var table = TableFixture.Start(againstComputer: againstComputer);
+        PlayerPrefsHandler.Coins = 1000;
+        table.Match.ballsStriked = true;
+        table.ParkAllBut(8);
+        table.Match.offlinePlayerTurn = shooter;
+        table.Match.playersHaveTypes = true;
+        table.Match.ownSolids = true;
+        table.Match.solidPoted = eight == "early" ? 3 : 7;
+        table.Place(8, 4.6f, -2.6f);
+        table.Place(0, 2.5f, -0.8f);
+        // With full follow the cue ball runs after the eight into the same pocket.
+        table.StrikeToPot(8, 6, 1.6f, eight == "on a foul" ? 0.0825f : 0f);
+        Assert.True(table.RunUntilResolved());
+        table.Host.Step();
+
+        var flow = GameControllerScript.Instance;
+        Assert.Equal(panel == "win", flow.LevelWin!.activeSelf);
+        Assert.Equal(panel == "lose", flow.LevelFail!.activeSelf);
+        var youWon = table.Controller.youWonMessage!;
+        Assert.Equal(banner, youWon.activeSelf);
+        var shown = panel switch
+        {
+            "win" => flow.LevelWin,
+            "lose" => flow.LevelFail,
+            _ => youWon,
+        };
+        Assert.Contains(words, VisibleTexts(shown));
+        Assert.Equal(paid, PlayerPrefsHandler.Coins > 1000);
+        if (!paid)
+        {
+            Assert.False(CoinsSounding(table));
+        }
+    }
+
+    [Fact]
+    public void The_shooters_name_plate_lights_and_the_other_dims()
+    {
+        var table = TableFixture.Start();
+        table.Host.Step();
+        Assert.True(Lit(1));
+        Assert.False(Lit(2));
+
+        // A shot that touches nothing passes the turn.
+        table.Match.ballsStriked = true;
+        table.ParkAllBut();
+        table.Strike(new System.Numerics.Vector2(0f, 1f), 0.3f);
+        Assert.True(table.RunUntilResolved());
+        table.Host.Step();
+        Assert.Equal(2, table.Match.offlinePlayerTurn);
+        Assert.False(Lit(1));
+        Assert.True(Lit(2));
+    }
+
+    /// <summary>A plate is lit when its glow shows and it is drawn at full strength.</summary>
+    private static bool Lit(int player)
+    {
+        var plate = GameObject.Find("Plate" + player)!;
+        var glow = GameObject.Find("Glow" + player);
+        var alpha = plate.GetComponent<CanvasGroup>()!.alpha;
+        Assert.True(alpha is 1f or < 0.6f);
+        return glow is { activeInHierarchy: true } && alpha == 1f;
+    }
+
+    private static List<string> VisibleTexts(GameObject root)
+    {
+        var texts = new List<string>();
+        Collect(root.transform, texts);
+        return texts;
+    }
+
+    private static void Collect(Transform node, List<string> into)
+    {
+        if (!node.gameObject.activeInHierarchy)
+        {
+            return;
+        }
+
+        if (node.gameObject.GetComponent<Text>() is { } text)
+        {
+            into.Add(text.text);
+        }
+
+        for (var i = 0; i < node.childCount; i++)
+        {
+            Collect(node.GetChild(i), into);
+        }
+    }
+
+    /// <summary>Whether any of the table's own sound sources plays the coins clip (the win panel's count plays its own).</summary>
+    private static bool CoinsSounding(TableFixture table)
+    {
+        foreach (var source in table.Match.audioSources)
+        {
+            if (source.isPlaying && source.clip?.name == "Coins")
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
