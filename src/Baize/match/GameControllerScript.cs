@@ -95,8 +95,9 @@ public sealed class GameControllerScript : Behaviour
 
     protected override void Update()
     {
-        // Esc is the desktop's way to pause, and to resume from the pause panel.
-        if (Input.GetKeyDown(Key.Escape) && LevelWin is not { activeSelf: true } && LevelFail is not { activeSelf: true })
+        // Esc is the desktop's way to pause, and to resume from the pause panel; not under the loading bar,
+        // where a pause would hold the load behind a screen that hides the pause panel.
+        if (Input.GetKeyDown(Key.Escape) && !Leaving && LevelWin is not { activeSelf: true } && LevelFail is not { activeSelf: true })
         {
             if (IsPaused)
             {
@@ -128,7 +129,7 @@ public sealed class GameControllerScript : Behaviour
         var controller = cueControllerScript;
         var match = GameManager.Instance;
         // Once the match is decided the clocks stand: a running clock would replay the time-out every step.
-        if (controller is null || controller.ballsInMovement || match.iWon || match.iLost)
+        if (controller is null || controller.ballsInMovement || match.iWon || match.iLost || Leaving)
         {
             return;
         }
@@ -209,8 +210,12 @@ public sealed class GameControllerScript : Behaviour
 
     public bool IsPaused => PausePanel is { activeSelf: true };
 
+    /// <summary>The match is being left: the loading bar stands over the table until the next scene starts.</summary>
+    public bool Leaving => LoadingBar is { activeSelf: true };
+
     public void RestartGame()
     {
+        StopPlay();
         Check_Cue_And_Table_From_Watch_Ad_And_Reset();
         Time.timeScale = 1f;
         ResetGameData();
@@ -221,6 +226,7 @@ public sealed class GameControllerScript : Behaviour
 
     public void MainMenu()
     {
+        StopPlay();
         ResetGameData();
         Check_Cue_And_Table_From_Watch_Ad_And_Reset();
         Time.timeScale = 1f;
@@ -319,6 +325,39 @@ public sealed class GameControllerScript : Behaviour
         showMessage("You " + StaticStrings.runOutOfTime);
         match.wasFault = true;
         controller.setTurnOffline(true);
+    }
+
+    /// <summary>
+    /// Takes the table out of play as leaving starts. The next scene takes seconds to come, and in that time a
+    /// rolling ball, the rest watch, a pending shot or a delayed call would write into the match state that the
+    /// reset has just made ready for the next match.
+    /// </summary>
+    private void StopPlay()
+    {
+        foreach (var ball in GameManager.Instance.balls)
+        {
+            foreach (var behaviour in ball.GetComponents<Behaviour>())
+            {
+                behaviour.CancelInvoke();
+                behaviour.StopAllCoroutines();
+            }
+
+            ball.SetActive(false);
+        }
+
+        if (GameObject.FindObjectOfType<SpawnBallsScript>() is { } rack)
+        {
+            rack.enabled = false;
+        }
+
+        if (shotPowerScript is not null)
+        {
+            shotPowerScript.CancelInvoke();
+            shotPowerScript.enabled = false;
+        }
+
+        CancelInvoke();
+        StopAllCoroutines();
     }
 
     private IEnumerator DisplayLater(string message)
