@@ -89,6 +89,10 @@ public sealed partial class CueController
         targetLine!.SetActive(false);
         dataSent = true;
         shouldShot = false;
+
+        // The balls move from this step on. The rest watch would only say so later in the frame, and a guide
+        // redrawn from a cue ball already inside its ball would miss that ball and disarm the correction.
+        ballsInMovement = true;
     }
 
     /// <summary>

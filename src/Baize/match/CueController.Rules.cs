@@ -25,6 +25,9 @@ public sealed partial class CueController
     {
         var match = GameManager.Instance;
         checkShot();
+        // The correction belongs to the shot just ended: left armed, the next aim at a ball would send the cue
+        // ball along the old line to the old ghost spot.
+        gameObject.layer = TableLayers.Balls;
         PlayTableSound(0);
         hidePocketButtons();
 

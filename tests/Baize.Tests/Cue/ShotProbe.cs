@@ -19,6 +19,12 @@ internal sealed class ShotProbe : Behaviour
 
     public Vector3? FirstCushionContact { get; private set; }
 
+    /// <summary>The tag of the first object ball the cue ball touched.</summary>
+    public string? FirstBallTag { get; private set; }
+
+    /// <summary>The cue ball's centre went over a pocket's hole.</summary>
+    public bool EnteredPocket { get; private set; }
+
     private Rigidbody Body => GetComponent<Rigidbody>()!;
 
     // Added after the table controller, so this runs after its strike and before the physics step.
@@ -38,6 +44,7 @@ internal sealed class ShotProbe : Behaviour
         {
             FirstBallContact = Body.position;
             FirstBallContactPoint = collision.contactPoint;
+            FirstBallTag = other;
         }
 
         if (FirstCushionContact is null && other == "bumper")
@@ -45,4 +52,6 @@ internal sealed class ShotProbe : Behaviour
             FirstCushionContact = Body.position;
         }
     }
+
+    public override void OnTriggerEnter(Collider other) => EnteredPocket |= other.tag.Contains("Pot", StringComparison.Ordinal);
 }
