@@ -6,4 +6,10 @@ if (args.Contains("--quick"))
     QuickReport.Run(Console.Out);
     return;
 }
+if (args.Contains("--settings-soak"))
+{
+    SettingsSoak.Run(Console.Out);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(PhysicsBenchmarks).Assembly).Run(args);
