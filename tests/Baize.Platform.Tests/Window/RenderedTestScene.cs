@@ -45,7 +45,7 @@ public sealed class RenderedTestScene
 
         var engine = new Engine(7);
         BuildScene();
-        ShotPath = Path.Combine(Path.GetTempPath(), $"baize-window-{Environment.ProcessId}.png");
+        var shotPath = Path.Combine(Path.GetTempPath(), $"baize-window-{Environment.ProcessId}.png");
         using (var host = new RaylibHost(engine, new HostOptions { Width = Width, Height = Height, FontDirectory = FontDirectory() }))
         {
             host.Open();
@@ -54,17 +54,16 @@ public sealed class RenderedTestScene
                 host.Step();
             }
 
-            host.SaveScreenshot(ShotPath);
+            host.SaveScreenshot(shotPath);
             host.Step();
             ScreenWidth = engine.Screen.width;
             ScreenHeight = engine.Screen.height;
         }
 
-        Picture = Screenshot.Load(ShotPath);
+        Picture = Screenshot.Load(shotPath);
+        File.Delete(shotPath);
         Camera = MainCamera!;
     }
-
-    public string ShotPath { get; } = "";
 
     public Screenshot Picture { get; } = null!;
 
