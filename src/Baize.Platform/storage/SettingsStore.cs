@@ -26,6 +26,7 @@ public sealed class SettingsStore
     private readonly TimeProvider clock;
     private readonly Dictionary<string, StoredValue> values;
     private readonly bool persistent;
+    private readonly Action? beforeRetry;
     private bool dirty;
     private bool saveFailing;
 
@@ -35,6 +36,12 @@ public sealed class SettingsStore
     /// <param name="dataDirectory">Folder of settings.json; created on the first save if missing.</param>
     /// <param name="clock">Names the copy of a corrupt file that is set aside.</param>
     public SettingsStore(string dataDirectory, TimeProvider clock)
+        : this(dataDirectory, clock, beforeRetry: null)
+    {
+    }
+
+    /// <param name="beforeRetry">Runs before each wait for a locked file (tests release their lock there).</param>
+    internal SettingsStore(string dataDirectory, TimeProvider clock, Action? beforeRetry)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentNullException.ThrowIfNull(clock);
@@ -42,6 +49,7 @@ public sealed class SettingsStore
         FilePath = Path.Combine(DataDirectory, FileName);
         TemporaryPath = Path.Combine(DataDirectory, TemporaryNameOf(Environment.ProcessId));
         this.clock = clock;
+        this.beforeRetry = beforeRetry;
         persistent = true;
         values = Load();
         RemoveLeftoverTemporaryFiles();
@@ -235,6 +243,7 @@ public sealed class SettingsStore
             catch (IOException) when (attempt < LockedReadAttempts)
             {
                 // Most often another program's lock of a moment: wait it out rather than call the file broken.
+                beforeRetry?.Invoke();
                 WaitBeforeRetry();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -138,23 +138,26 @@ public sealed class HostileFileTests : IDisposable
     }
 
     [Fact]
-    public async Task A_file_locked_for_a_moment_is_waited_for_and_never_set_aside()
+    public void A_file_locked_for_a_moment_is_waited_for_and_never_set_aside()
     {
         var first = Open();
         first.SetInt("Coins", 77);
         first.Save();
         using var log = new LogCapture();
 
-        var loading = Task.CompletedTask;
-        SettingsStore? second = null;
-        using (new FileStream(first.FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        // Another program holds the file and lets go while the loader waits for it.
+        var holder = new FileStream(first.FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        var attempts = 0;
+        var second = new SettingsStore(folder.Path, FixedClock.Example, beforeRetry: () =>
         {
-            loading = Task.Run(() => second = Open());
-            await Task.Delay(100);
-        }
+            if (++attempts == 2)
+            {
+                holder.Dispose();
+            }
+        });
 
-        await loading.WaitAsync(TimeSpan.FromMinutes(1));
-        Assert.Equal(77, second!.GetInt("Coins"));
+        Assert.Equal(2, attempts);
+        Assert.Equal(77, second.GetInt("Coins"));
         Assert.Equal([SettingsStore.FileName], folder.FileNames());
         Assert.Empty(log.Lines);
     }
