@@ -25,7 +25,7 @@ public sealed class LevelWIn : Behaviour
         PlayerOneWinner?.SetActive(PlayerOneWin);
         PlayerTwoWinner?.SetActive(!PlayerOneWin);
         BeforeAddingCoins = PlayerPrefsHandler.Coins;
-        PlayerPrefsHandler.Coins += CueController.Instance.PrizeAmount;
+        PlayerPrefsHandler.AddCoins(CueController.Instance.PrizeAmount);
         AfterAddingCoins = PlayerPrefsHandler.Coins;
         StartCoroutine(CalCoins());
         GameControllerScript.Instance.Check_Cue_And_Table_From_Watch_Ad_And_Reset();

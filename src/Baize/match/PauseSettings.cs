@@ -1,17 +1,25 @@
 using System.Globalization;
 using Baize.Platform.Core;
 using Baize.Platform.UI;
+using Baize.Profile;
 
 namespace Baize.Match;
 
-/// <summary>The pause panel's aiming-sensitivity slider, which acts on the running match only.</summary>
+/// <summary>The pause panel's aiming-sensitivity slider: it shows the stored sensitivity and stores every change at once.</summary>
 public sealed class PauseSettings : Behaviour
 {
     public CueController? cuecontroller;
     public Slider? SensitivitySlider;
     public Text? SensitivityText;
 
-    protected override void OnEnable() => ShowValue();
+    /// <summary>The settings panel that opens over the pause panel; a fresh pause starts without it.</summary>
+    public GameObject? SettingsPanel;
+
+    protected override void OnEnable()
+    {
+        SettingsPanel?.SetActive(false);
+        ShowStored();
+    }
 
     protected override void Start()
     {
@@ -19,13 +27,25 @@ public sealed class PauseSettings : Behaviour
         SensitivitySlider?.onValueChanged.AddListener(_ => OnChangeSLider());
     }
 
+    /// <summary>Stores the slider's value, so the table aims with what the slider shows from the next frame on.</summary>
     public void OnChangeSLider()
     {
         ShowValue();
-        if (cuecontroller is not null && SensitivitySlider is not null)
+        if (SensitivitySlider is not null)
         {
-            cuecontroller.InputSensitivity = SensitivitySlider.value;
+            PlayerPrefsHandler.Cue_Sensitivity = SensitivitySlider.value;
+            if (cuecontroller is not null)
+            {
+                cuecontroller.InputSensitivity = SensitivitySlider.value;
+            }
         }
+    }
+
+    /// <summary>Puts the slider on the stored sensitivity (which the settings panel may have changed).</summary>
+    public void ShowStored()
+    {
+        SensitivitySlider?.SetValueWithoutNotify(PlayerPrefsHandler.Cue_Sensitivity);
+        ShowValue();
     }
 
     private void ShowValue()

@@ -19,6 +19,9 @@ public sealed class InitMenuScript : Behaviour
     /// <summary>Seconds after the menu becomes active before the music level is set.</summary>
     public const float MusicVolumeDelay = 0.2f;
 
+    /// <summary>The click every menu and store button makes.</summary>
+    public const string ButtonClickSoundName = "ButtonClickSound";
+
     public GameObject MainMenu = null!;
 
     public GameObject Setting = null!;
@@ -31,6 +34,9 @@ public sealed class InitMenuScript : Behaviour
 
     /// <summary>The loading overlay; its <see cref="SceneLoader"/> holds the table scene's name.</summary>
     public GameObject LoadingBar = null!;
+
+    /// <summary>The store's controller, which carries out the lending rewards.</summary>
+    public StoreScript? Store_Script;
 
     /// <summary>The source of the scene's "Music" object, when there is one.</summary>
     public AudioSource? MusicSource;
@@ -65,10 +71,28 @@ public sealed class InitMenuScript : Behaviour
 
     public void BackFromPrivacyPolicy() => ShowOverMenu(PrivacyPolicy, false);
 
-    public void ButtonClickSound() => GlobalAudioPlayer.PlaySFX("ButtonClickSound");
+    public void ButtonClickSound() => GlobalAudioPlayer.PlaySFX(ButtonClickSoundName);
 
     /// <summary>The reward of the menu's rewarded advertisement.</summary>
-    public void Get1000CoinsOnRewardAD() => PlayerPrefsHandler.Coins += 1000;
+    public void Get1000CoinsOnRewardAD() => PlayerPrefsHandler.AddCoins(1000);
+
+    public void Watch_AD_Cue0() => Store_Script?.Watch_AD_Cue0();
+
+    public void Watch_AD_Cue1() => Store_Script?.Watch_AD_Cue1();
+
+    public void Watch_AD_Cue2() => Store_Script?.Watch_AD_Cue2();
+
+    public void Watch_AD_Cue3() => Store_Script?.Watch_AD_Cue3();
+
+    public void Watch_AD_Table0() => Store_Script?.Watch_AD_Table0();
+
+    public void Watch_AD_Table1() => Store_Script?.Watch_AD_Table1();
+
+    public void Watch_AD_Table2() => Store_Script?.Watch_AD_Table2();
+
+    public void Watch_AD_Table3() => Store_Script?.Watch_AD_Table3();
+
+    public void Watch_AD_Table4() => Store_Script?.Watch_AD_Table4();
 
     /// <summary>Sets the menu music level from the music switch.</summary>
     public void OnDelayChangeMusicVolume()

@@ -4,6 +4,7 @@ using Baize.Content;
 using Baize.Platform.Core;
 using Baize.Platform.Render;
 using Baize.Platform.UI;
+using Baize.Profile;
 
 namespace Baize.Menu;
 
@@ -23,6 +24,14 @@ public static class MenuWidgets
 
     /// <summary>A dark glass for the quieter buttons and the coin plate.</summary>
     public static readonly Color Glass = new(0.02f, 0.12f, 0.07f, 0.7f);
+
+    /// <summary>The game's coin: a gold disc stamped with a B.</summary>
+    public static readonly Sprite CoinIcon = new(new TextureRecipe(96, 96)
+        .Fill(Color.clear)
+        .Circle(48f, 48f, 46f, GoldDeep)
+        .Circle(48f, 48f, 39f, Gold)
+        .Ring(48f, 48f, 30f, 33f, GoldDeep)
+        .Text("B", 48f, 49f, 40f, GoldDeep, bold: true));
 
     private static readonly Sprite Felt = new(new TextureRecipe(960, 540)
         .RadialGradient(FeltLight, FeltDeep)
@@ -89,6 +98,27 @@ public static class MenuWidgets
         var button = UiFactory.LabelledButton(parent, name, position, size, Glass, label, fontSize, Ivory, onClick);
         ((Image)button.targetGraphic!).cornerRadius = size.Y * 0.5f;
         return Tinted(button);
+    }
+
+    /// <summary>A glass button that offers <paramref name="rewardNumber"/>'s reward for a watched advertisement; see <see cref="RewardedOffer"/>.</summary>
+    public static Button RewardedOfferButton(Transform parent, string name, Vector2 position, Vector2 size, string label, float fontSize, int rewardNumber)
+    {
+        var offer = GlassButton(parent, name, position, size, label, fontSize, () => { });
+        var reward = offer.gameObject.AddComponent<RewardedOffer>();
+        reward.RewardNumber = rewardNumber;
+        offer.onClick.AddListener(reward.Watch);
+        return offer;
+    }
+
+    /// <summary>A plate of dark glass with the coin and the player's balance, which it keeps up to date.</summary>
+    public static Image CoinPlate(Transform parent, Vector2 position)
+    {
+        var plate = UiFactory.Image(parent, "Coins", position, new Vector2(300f, 80f), Glass);
+        plate.cornerRadius = 40f;
+        UiFactory.Image(plate.transform, "CoinIcon", new Vector2(-108f, 0f), new Vector2(60f, 60f), Color.white, CoinIcon);
+        var balance = UiFactory.Text(plate.transform, "Balance", new Vector2(28f, 0f), new Vector2(200f, 60f), "0", 38f, Ivory, TextAnchor.MiddleLeft, bold: true);
+        plate.gameObject.AddComponent<coinUpdate>().coinText = balance;
+        return plate;
     }
 
     /// <summary>

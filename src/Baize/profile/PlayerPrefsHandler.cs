@@ -24,39 +24,62 @@ public static class PlayerPrefsHandler
     public const string PP_UsingCueFromWatchAD = "PP_UsingCueFromWatchAD";
     public const string PP_UsingTableFromWatchAD = "PP_UsingTableFromWatchAD";
 
+    /// <summary>The range of the aiming-sensitivity sliders; the default 30 lies inside it.</summary>
+    public const float MinSensitivity = 5f;
+    public const float MaxSensitivity = 100f;
+
+    /// <summary>The cue power of a profile that never chose a cue.</summary>
+    public const int DefaultCueForce = 50;
+
+    public const float DefaultSensitivity = 30f;
+
     private static SettingsStore Store => Engine.Current.Settings;
 
+    /// <summary>The balance; a negative stored balance reads as 0. Add to it with <see cref="AddCoins"/>, which cannot wrap.</summary>
     public static int Coins
     {
-        get => Store.GetInt(PP_coins, 0);
-        set => Store.SetInt(PP_coins, value);
+        get => StoredValueRepair.AtLeast(PP_coins, Store.GetInt(PP_coins, 0), 0);
+        set => Store.SetInt(PP_coins, Math.Max(value, 0));
     }
 
+    /// <summary>
+    /// The cue in use, always one the store has. Setting it also sets the cue power to that cue's, so the
+    /// player always plays with the power of the cue shown (use, buy, lend and the lent-item reset alike).
+    /// </summary>
     public static int CurrentCueNumber
     {
-        get => Store.GetInt(PP_Current_Cue, 0);
-        set => Store.SetInt(PP_Current_Cue, value);
+        get => StoredValueRepair.Within(PP_Current_Cue, Store.GetInt(PP_Current_Cue, 0), 0, StoreCatalog.CueCount - 1);
+        set
+        {
+            var cue = StoredValueRepair.Within(PP_Current_Cue, value, 0, StoreCatalog.CueCount - 1);
+            Store.SetInt(PP_Current_Cue, cue);
+            Store.SetInt(PP_Cue_Force, StoreCatalog.CuePower(cue));
+        }
     }
 
+    /// <summary>The cloth in use, always one the store has.</summary>
     public static int CurrentTableNumber
     {
-        get => Store.GetInt(PP_CurrentTable, 0);
-        set => Store.SetInt(PP_CurrentTable, value);
+        get => StoredValueRepair.Within(PP_CurrentTable, Store.GetInt(PP_CurrentTable, 0), 0, StoreCatalog.ClothCount - 1);
+        set => Store.SetInt(PP_CurrentTable, StoredValueRepair.Within(PP_CurrentTable, value, 0, StoreCatalog.ClothCount - 1));
     }
 
-    /// <summary>Power rating of the cue in use.</summary>
+    /// <summary>Power rating of the cue in use, between the default and the strongest cue's.</summary>
     public static int SetCueForce
     {
-        get => Store.GetInt(PP_Cue_Force, 50);
+        get => StoredValueRepair.Within(PP_Cue_Force, Store.GetInt(PP_Cue_Force, DefaultCueForce), DefaultCueForce, StoreCatalog.MaxPower);
         set => Store.SetInt(PP_Cue_Force, value);
     }
 
-    /// <summary>Aiming sensitivity.</summary>
+    /// <summary>Aiming sensitivity, within the sliders' range; a stored value that is not a number reads as the default.</summary>
     public static float Cue_Sensitivity
     {
-        get => Store.GetFloat(PP_Cue_Sensitivity, 30f);
+        get => StoredValueRepair.Within(PP_Cue_Sensitivity, Store.GetFloat(PP_Cue_Sensitivity, DefaultSensitivity), MinSensitivity, MaxSensitivity, DefaultSensitivity);
         set => Store.SetFloat(PP_Cue_Sensitivity, value);
     }
+
+    /// <summary>Adds coins to the balance (a win, a reward); the balance stops at the largest amount it can hold.</summary>
+    public static void AddCoins(int amount) => Coins = (int)Math.Clamp((long)Coins + amount, 0L, int.MaxValue);
 
     /// <summary>Music switch: 1 on, 0 off.</summary>
     public static int SetMusic

@@ -19,13 +19,6 @@ public static class MenuScene
 
     private static readonly Color Card = Color.FromRgb(11, 36, 24, 250);
 
-    private static readonly Sprite CoinIcon = new(new TextureRecipe(96, 96)
-        .Fill(Color.clear)
-        .Circle(48f, 48f, 46f, MenuWidgets.GoldDeep)
-        .Circle(48f, 48f, 39f, MenuWidgets.Gold)
-        .Ring(48f, 48f, 30f, 33f, MenuWidgets.GoldDeep)
-        .Text("B", 48f, 49f, 40f, MenuWidgets.GoldDeep, bold: true));
-
     public static void Build()
     {
         MenuWidgets.FeltCamera();
@@ -41,22 +34,19 @@ public static class MenuScene
         MenuWidgets.GlassButton(main.transform, "QuitButton", new Vector2(960f, 262f), new Vector2(320f, 84f), "Quit", 36f, Application.Quit);
         MenuWidgets.GlassButton(main.transform, "TermsButton", new Vector2(830f, 70f), new Vector2(220f, 58f), "Terms", 26f, menu.TermAndConditionsButtonPressed);
         MenuWidgets.GlassButton(main.transform, "PrivacyButton", new Vector2(1090f, 70f), new Vector2(220f, 58f), "Privacy", 26f, menu.PrivacyPolicyButtonPressed);
-        CoinPlate(main.transform, new Vector2(1730f, 1000f));
+        MenuWidgets.CoinPlate(main.transform, new Vector2(1730f, 1000f));
+        MenuWidgets.RewardedOfferButton(main.transform, "CoinOffer", new Vector2(1730f, 910f), new Vector2(300f, 60f), "+1000 coins: watch an ad", 24f, 0);
+        MenuWidgets.GlassButton(main.transform, "StoreButton", new Vector2(190f, 1000f), new Vector2(260f, 80f), "Store", 36f, menu.StoreButtonClicked);
+        MenuWidgets.GlassButton(main.transform, "SettingsButton", new Vector2(480f, 1000f), new Vector2(260f, 80f), "Settings", 36f, menu.SettingButtonClicked);
 
         menu.MainMenu = main;
+        menu.Store_Script = StorePanel.Build(canvas, menu.BackFromStore);
+        menu.Store = menu.Store_Script.gameObject;
+        menu.Setting = SettingsPanel.Build(canvas, isGamePlay: false, menu.backFromSettigPanel).gameObject;
         menu.TermsAndConditions = LegalPanel(canvas, "TermsAndConditions", LegalTexts.TermsTitle, LegalTexts.Terms, menu.BackFromTermsAndConditions);
         menu.PrivacyPolicy = LegalPanel(canvas, "PrivacyPolicy", LegalTexts.PrivacyTitle, LegalTexts.Privacy, menu.BackFromPrivacyPolicy);
         menu.LoadingBar = LoadingOverlay(canvas);
         StoredDataNotice.Build(canvas);
-    }
-
-    private static void CoinPlate(Transform parent, Vector2 position)
-    {
-        var plate = UiFactory.Image(parent, "Coins", position, new Vector2(300f, 80f), MenuWidgets.Glass);
-        plate.cornerRadius = 40f;
-        UiFactory.Image(plate.transform, "CoinIcon", new Vector2(-108f, 0f), new Vector2(60f, 60f), Color.white, CoinIcon);
-        var balance = UiFactory.Text(plate.transform, "Balance", new Vector2(28f, 0f), new Vector2(200f, 60f), "0", 38f, MenuWidgets.Ivory, TextAnchor.MiddleLeft, bold: true);
-        plate.gameObject.AddComponent<CoinBalanceText>().balance_T = balance;
     }
 
     /// <summary>A card of text over the dimmed menu, with a close button; it starts hidden.</summary>

@@ -6,6 +6,7 @@ using Baize.Menu;
 using Baize.Platform.Core;
 using Baize.Platform.Render;
 using Baize.Platform.UI;
+using Baize.Profile;
 
 namespace Baize.Scenes;
 
@@ -100,7 +101,8 @@ public static class TableHud
         var card = Card(panel.transform, "PauseCard", new Vector2(620f, 560f));
         UiFactory.Text(card, "Title", new Vector2(0f, 210f), new Vector2(560f, 80f), "Paused", 56f, Color.white, bold: true);
         UiFactory.Text(card, "SensitivityLabel", new Vector2(0f, 120f), new Vector2(560f, 40f), "Aiming sensitivity", 28f, new Color(1f, 1f, 1f, 0.75f));
-        var slider = UiFactory.Slider(card, "SensitivitySlider", new Vector2(-40f, 60f), new Vector2(400f, 18f), 5f, 100f, 30f);
+        var slider = UiFactory.Slider(card, "SensitivitySlider", new Vector2(-40f, 60f), new Vector2(400f, 18f),
+            PlayerPrefsHandler.MinSensitivity, PlayerPrefsHandler.MaxSensitivity, PlayerPrefsHandler.DefaultSensitivity);
         slider.wholeNumbers = true;
         slider.fillColor = Gold;
         slider.handleColor = Color.white;
@@ -112,8 +114,23 @@ public static class TableHud
         Wide(card, "Resume", new Vector2(0f, -50f), "Resume", ButtonColor, flow.ResumeFromPausePanel);
         Wide(card, "Restart", new Vector2(0f, -140f), "Restart match", QuietButtonColor, flow.RestartGame);
         Wide(card, "Menu", new Vector2(0f, -230f), "Main menu", QuietButtonColor, flow.MainMenu);
+        var more = SettingsPanel.Build(panel.transform, isGamePlay: true, () => OpenSettings(settings, false)).gameObject;
+        settings.SettingsPanel = more;
+        var open = UiFactory.LabelledButton(card, "Settings", new Vector2(215f, 215f), new Vector2(150f, 56f), QuietButtonColor, "Settings", 24f, Color.white,
+            () => OpenSettings(settings, true));
+        open.GetComponent<Image>()!.cornerRadius = 28f;
         panel.gameObject.SetActive(false);
         return panel.gameObject;
+    }
+
+    /// <summary>The settings panel over the pause panel; closing it puts the pause slider on what it stored.</summary>
+    private static void OpenSettings(PauseSettings pause, bool open)
+    {
+        pause.SettingsPanel!.SetActive(open);
+        if (!open)
+        {
+            pause.ShowStored();
+        }
     }
 
     private static GameObject BuildWinPanel(Transform root, GameControllerScript flow)

@@ -21,6 +21,8 @@ public static class TableScene
     public static readonly Vector2 ViewMin = new(-8.1f, -4.75f);
     public static readonly Vector2 ViewMax = new(7.75f, 4.15f);
 
+    private static readonly Color CushionShade = new(0.8f, 0.8f, 0.8f);
+
     public static void Build()
     {
         var engine = Engine.Current;
@@ -28,7 +30,7 @@ public static class TableScene
         engine.Physics.IgnoreLayerCollision(TableLayers.CueBallGhost, TableLayers.Balls, true);
 
         BuildCamera();
-        TableGeometry.Build(Math.Clamp(PlayerPrefsHandler.CurrentTableNumber, 0, TablePictures.ClothCount - 1));
+        DressTable(TableGeometry.Build(PlayerPrefsHandler.CurrentTableNumber));
 
         var shadow = BallShadow.Template;
         var white = TableBalls.BuildCueBall(shadow);
@@ -51,6 +53,25 @@ public static class TableScene
         CueSceneContent.Build(controller, white, canvas);
         flow.shotPowerObject = controller.ShotPowerInd;
         TableHud.Build(canvas, flow, controller);
+    }
+
+    /// <summary>The cloth in use on the playing surface and on the cushions, which keep their own shade so their edge reads.</summary>
+    private static void DressTable(GameObject table)
+    {
+        var cushions = new List<MeshRenderer>();
+        for (var i = 0; i < table.transform.childCount; i++)
+        {
+            var part = table.transform.GetChild(i).gameObject;
+            if (part.CompareTag("bumper") && part.GetComponentInChildren<MeshRenderer>() is { } picture)
+            {
+                picture.color = CushionShade;
+                cushions.Add(picture);
+            }
+        }
+
+        var cloth = table.transform.Find("Cloth")!.gameObject.AddComponent<SetTableTexture>();
+        cloth.sprites = [.. Enumerable.Range(0, TablePictures.ClothCount).Select(TablePictures.Cloth)];
+        cloth.downside = [.. cushions];
     }
 
     private static void BuildCamera()

@@ -147,19 +147,20 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void The_coin_plate_shows_the_balance_and_the_rewarded_offer_adds_1000_coins_to_it()
+    public void The_coin_plate_shows_the_balance_in_plain_decimal_and_the_rewarded_offer_adds_1000_coins_to_it()
     {
         var fixture = new MenuFixture();
         PlayerPrefsHandler.Coins = 4321;
         var menu = fixture.OpenMenu();
+        fixture.Host.Step();
         var balance = GameObject.Find("Balance")!.GetComponent<Baize.Platform.UI.Text>()!;
-        Assert.Equal("4,321", balance.text);
+        Assert.Equal("4321", balance.text);
 
         menu.Get1000CoinsOnRewardAD();
         fixture.Host.Step();
 
         Assert.Equal(5321, PlayerPrefsHandler.Coins);
-        Assert.Equal("5,321", balance.text);
+        Assert.Equal("5321", balance.text);
     }
 
     [Fact]
