@@ -39,6 +39,10 @@ internal static class Program
         {
             Description = "Play a scripted two-player match from the menu to the win panel in the window, saving named screenshots, then exit",
         };
+        var smokeStore = new Option<bool>("--smoke-store")
+        {
+            Description = "Visit the store and the settings in the window (buy a cloth and a cue, open the settings in the menu and over the table), saving named screenshots, then exit",
+        };
         var screenshots = new Option<string>("--screenshots")
         {
             Description = "Folder for the smoke run's screenshots",
@@ -55,7 +59,7 @@ internal static class Program
 
         var root = new RootCommand("Baize: eight-ball pool on a green baize table.")
         {
-            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, screenshots,
+            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots,
         };
         root.SetAction(result =>
         {
@@ -68,17 +72,19 @@ internal static class Program
             };
             var smokeRun = result.GetValue(smoke) is { } seconds ? new SmokeRun(seconds, result.GetValue(screenshots)!) : null;
             var matchShots = result.GetValue(smokeMatch) ? result.GetValue(screenshots) : null;
+            var storeShots = result.GetValue(smokeStore) ? result.GetValue(screenshots) : null;
             return Run(
                 result.GetValue(dataDirectory) ?? SettingsStore.DefaultDataDirectory(),
                 result.GetValue(seed) ?? Random.Shared.Next(),
                 options,
                 smokeRun,
-                matchShots);
+                matchShots,
+                storeShots);
         });
         return root.Parse(args).Invoke();
     }
 
-    private static int Run(string dataDirectory, int seed, HostOptions options, SmokeRun? smoke, string? matchScreenshots)
+    private static int Run(string dataDirectory, int seed, HostOptions options, SmokeRun? smoke, string? matchScreenshots, string? storeScreenshots)
     {
         if (RaylibHost.MissingDisplayReason() is { } reason)
         {
@@ -110,6 +116,10 @@ internal static class Program
             {
                 exitCode = PlayScriptedMatch(host, engine, matchScreenshots);
             }
+            else if (storeScreenshots is not null)
+            {
+                exitCode = VisitStore(host, engine, storeScreenshots);
+            }
             else
             {
                 host.Run(smoke);
@@ -135,12 +145,33 @@ internal static class Program
     /// <summary>The window smoke run of a whole match: the script holds the pointer; 0 when it ended on the win panel.</summary>
     private static int PlayScriptedMatch(RaylibHost host, Engine engine, string screenshotDirectory)
     {
-        Directory.CreateDirectory(screenshotDirectory);
-        host.ScriptedInput = true;
-        var match = new SmokeMatch(new WindowPointer(host, engine), name => host.SaveScreenshot(Path.Combine(screenshotDirectory, name + ".png")));
+        var match = new SmokeMatch(ScriptedPointer(host, engine), Screenshots(host, screenshotDirectory));
         var report = match.Play();
         Console.WriteLine($"scripted match: {report.Shots} shots, {report.Fouls.Count} fouls, {report.Matches} matches, won: {report.Won}, coins: {report.Coins}");
         return report.Won ? 0 : 1;
+    }
+
+    /// <summary>The window tour of the store and the settings; 0 when every control it looked for was there.</summary>
+    private static int VisitStore(RaylibHost host, Engine engine, string screenshotDirectory)
+    {
+        var tour = new StoreTour(ScriptedPointer(host, engine), Screenshots(host, screenshotDirectory));
+        var report = tour.Visit();
+        Console.WriteLine($"store tour: completed: {report.Completed}, coins: {report.Coins}, cue: {report.Cue}, cloth: {report.Cloth}");
+        return report.Completed ? 0 : 1;
+    }
+
+    /// <summary>A scripted run holds the window's pointer; the player's mouse is ignored meanwhile.</summary>
+    private static WindowPointer ScriptedPointer(RaylibHost host, Engine engine)
+    {
+        host.ScriptedInput = true;
+        return new WindowPointer(host, engine);
+    }
+
+    /// <summary>Saves a scripted run's named screenshots as PNG files in the folder.</summary>
+    private static Action<string> Screenshots(RaylibHost host, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        return name => host.SaveScreenshot(Path.Combine(folder, name + ".png"));
     }
 
     /// <summary>Diagnostics go to a file in the data folder, so a player's console never fills with them.</summary>

@@ -49,6 +49,7 @@ public sealed class StoreScript : Behaviour
             PlayerPrefsHandler.Set_Cue_Unlock(index);
             PlayerPrefsHandler.CurrentCueNumber = index;
             Layout();
+            KeepPurchase();
         }
     }
 
@@ -59,6 +60,7 @@ public sealed class StoreScript : Behaviour
             PlayerPrefsHandler.Set_Table_Unlock(index);
             PlayerPrefsHandler.CurrentTableNumber = index;
             Layout();
+            KeepPurchase();
         }
     }
 
@@ -167,6 +169,9 @@ public sealed class StoreScript : Behaviour
         PlayerPrefsHandler.Coins = coins - price;
         return true;
     }
+
+    /// <summary>Coins spent are on disk at once with the item they bought, not at the end of the frame.</summary>
+    private void KeepPurchase() => gameObject.engine.Settings.Save();
 
     private void LendCue(int index)
     {

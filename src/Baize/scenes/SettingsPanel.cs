@@ -50,7 +50,8 @@ public static class SettingsPanel
         slider.onValueChanged.AddListener(_ => settings.SetCueSensitivy());
         settings.SensitivitySilder = slider;
         settings.SensitivityText = UiFactory.Text(card, "SensitivityValue", new Vector2(330f, -100f), new Vector2(140f, 50f), "", 40f, MenuWidgets.Gold, bold: true);
-        UiFactory.Text(card, "SensitivityHint", new Vector2(-90f, -140f), new Vector2(640f, 30f), "Slower                                                    Faster", 22f, Dim);
+        UiFactory.Text(card, "Slower", new Vector2(-90f, -140f), new Vector2(640f, 30f), "Slower", 22f, Dim, TextAnchor.MiddleLeft);
+        UiFactory.Text(card, "Faster", new Vector2(-90f, -140f), new Vector2(640f, 30f), "Faster", 22f, Dim, TextAnchor.MiddleRight);
 
         // The card keeps a free row here, under the slider, for a further setting (graphics quality).
         MenuWidgets.GoldButton(card, "SettingsBack", new Vector2(0f, -300f), new Vector2(300f, 84f), "Back", 36f, back);

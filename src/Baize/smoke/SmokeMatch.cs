@@ -22,6 +22,7 @@ public sealed class SmokeMatch
     private readonly DelayedCapturePointer pointer;
     private readonly Action<string> capture;
     private readonly ScriptedShot shot;
+    private readonly ScriptedClicks clicks;
     private readonly HashSet<string> taken = [];
 
     public SmokeMatch(IScriptedPointer pointer, Action<string> capture)
@@ -29,6 +30,7 @@ public sealed class SmokeMatch
         this.pointer = new DelayedCapturePointer(pointer, capture);
         this.capture = capture;
         shot = new ScriptedShot(this.pointer);
+        clicks = new ScriptedClicks(this.pointer, "scripted match");
     }
 
     /// <summary>What happened: shots played, fouls shown, matches started, and the coins at the end.</summary>
@@ -166,40 +168,9 @@ public sealed class SmokeMatch
         }
     }
 
-    /// <summary>Presses and releases on the named control; false (with a log line) when it is not on screen.</summary>
-    private bool Click(string path)
-    {
-        var target = GameObject.Find(path);
-        if (target is null)
-        {
-            Log.Warn($"the scripted match found no '{path}' to press.");
-            return false;
-        }
+    private bool Click(string path) => clicks.Click(path);
 
-        var graphic = target.GetComponent<Graphic>()!;
-        var canvas = target.transform.root.gameObject.GetComponent<Canvas>()!;
-        var screen = canvas.CanvasToScreen(graphic.RectOnCanvas().center);
-        pointer.Press(screen);
-        pointer.Step(2);
-        pointer.Release();
-        pointer.Step(2);
-        return true;
-    }
-
-    private bool WaitFor(Func<bool> condition, int maxFrames)
-    {
-        for (var frame = 0; frame < maxFrames; frame++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            pointer.Step(1);
-        }
-
-        return condition();
-    }
+    private bool WaitFor(Func<bool> condition, int maxFrames) => clicks.WaitFor(condition, maxFrames);
 
     /// <summary>Names the next drawn frame, and draws it before anything else is asked for.</summary>
     private void Capture(string name)

@@ -27,10 +27,14 @@ internal sealed class TableFixture
 
     public GameObject White => Match.balls[0];
 
-    /// <summary>A two-player match (or against the computer), racked with the given seed, one frame in.</summary>
-    public static TableFixture Start(int seed = 1, bool againstComputer = false)
+    /// <summary>
+    /// A two-player match (or against the computer), racked with the given seed, one frame in;
+    /// <paramref name="profile"/> prepares the stored profile before the table is built.
+    /// </summary>
+    public static TableFixture Start(int seed = 1, bool againstComputer = false, Action? profile = null)
     {
         var engine = new Engine(seed);
+        profile?.Invoke();
         PlayerPrefsHandler.PlayWithCPU = againstComputer ? 1 : 0;
         GameControllerScript.ResetGameData();
         GameScenes.Register(engine);

@@ -4,6 +4,7 @@ using Baize.Platform.Core;
 using Baize.Platform.Input;
 using Baize.Platform.UI;
 using Baize.Scenes;
+using Baize.Tests.Fixtures;
 
 namespace Baize.Tests.Menu;
 
@@ -41,16 +42,5 @@ internal sealed class MenuFixture
     }
 
     /// <summary>Clicks the centre of a button, going through the pointer as a player would.</summary>
-    public void Click(string buttonName)
-    {
-        var button = GameObject.Find(buttonName)!.GetComponent<Button>()!;
-        var centre = button.GetComponent<Graphic>()!.RectOnCanvas().center;
-        var screen = Letterbox.For(Engine.Screen.width, Engine.Screen.height).CanvasToScreen(centre);
-        Host.MovePointer(screen);
-        Host.Step();
-        Host.PointerDown(screen);
-        Host.Step();
-        Host.PointerUp();
-        Host.Step();
-    }
+    public void Click(string buttonName) => ButtonPress.Click(Host, buttonName);
 }
