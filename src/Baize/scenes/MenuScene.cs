@@ -7,7 +7,7 @@ using Baize.Platform.UI;
 namespace Baize.Scenes;
 
 /// <summary>
-/// The hub of the game: the main menu with the play action, the coin balance, the terms and privacy panels,
+/// The hub of the game: the main menu with the play action, the coin balance, the store, the settings, the terms and privacy panels,
 /// and the loading overlay that takes the player to the table.
 /// </summary>
 public static class MenuScene
