@@ -36,8 +36,17 @@ public sealed partial class CueController
     public const int MaxPrize = 699;
     public const int PrizeAgainstFriend = 250;
 
+    private bool prizeDrawn;
+
     protected override void OnEnable()
     {
+        // The cue ball is switched off when it drops and on again when it comes back; the prize is the match's.
+        if (prizeDrawn)
+        {
+            return;
+        }
+
+        prizeDrawn = true;
         if (PlayerPrefsHandler.PlayWithCPU == 1)
         {
             PrizeAmount = gameObject.engine.Random.Range(MinPrize, MaxPrize + 1);

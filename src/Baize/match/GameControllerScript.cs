@@ -315,7 +315,12 @@ public sealed class GameControllerScript : Behaviour
 
         controller.cueSpinObject?.GetComponent<SpinController>()?.hideController();
         controller.whiteBallLimits?.SetActive(false);
-        match.ballHand?.SetActive(false);
+        // The resolution has just given the next player ball in hand: its marker stays to say so.
+        if (!match.hasCueInHand)
+        {
+            match.ballHand?.SetActive(false);
+        }
+
         showMessage("You " + StaticStrings.runOutOfTime);
     }
 

@@ -22,15 +22,18 @@ public class MatchFlowTests
         table.Host.RunFor(14.6f);
         Assert.Equal(1, table.Match.offlinePlayerTurn);
         table.Host.RunFor(0.5f);
-        // Player 1 ran out before the break: an invalid strike, the turn and ball in hand pass.
+        // Player 1 ran out before the break: an invalid strike, the turn and ball in hand pass, and its marker shows.
         Assert.Equal(2, table.Match.offlinePlayerTurn);
         Assert.True(table.Match.ballsStriked);
         Assert.True(table.Match.hasCueInHand);
+        Assert.True(table.Match.ballHand!.activeSelf);
         Assert.Equal(1f, flow.imageClock1!.fillAmount);
 
-        // The second player's clock runs out in turn and hands the table back.
+        // The second player's clock runs out in turn and hands the table back, with ball in hand.
         table.Host.RunFor(60.5f);
         Assert.Equal(1, table.Match.offlinePlayerTurn);
+        Assert.True(table.Match.hasCueInHand);
+        Assert.True(table.Match.ballHand.activeSelf);
     }
 
     [Fact]
@@ -127,6 +130,26 @@ public class MatchFlowTests
 
         Assert.Equal(Enumerable.Range(0, 20).Select(i => (i * 75).ToString(System.Globalization.CultureInfo.InvariantCulture)).Append("1500"), counted);
         Assert.Equal(1500, PlayerPrefsHandler.Coins);
+    }
+
+    [Fact]
+    public void A_scratch_against_the_computer_keeps_the_prize_of_the_match()
+    {
+        var table = TableFixture.Start(againstComputer: true);
+        table.Match.ballsStriked = true;
+        table.ParkAllBut(3);
+        table.Place(3, -4f, 1.5f);
+        table.Place(0, 2.5f, -0.8f);
+        var prize = table.Controller.PrizeAmount;
+        var shownPrize = GameControllerScript.Instance.PrizeAmount!.text;
+        table.Strike(table.Towards(5.89f, -3.68f), 1.6f);
+        // The 3 still rolls when the cue ball drops, so the cue ball is switched off before the resolution brings it back.
+        table.Body(3).velocity = new System.Numerics.Vector3(2f, 0f, 0f);
+        Assert.True(table.RunUntilResolved());
+
+        Assert.True(table.White.activeSelf);
+        Assert.Equal(prize, table.Controller.PrizeAmount);
+        Assert.Equal(shownPrize, GameControllerScript.Instance.PrizeAmount.text);
     }
 
     [Fact]
