@@ -41,6 +41,7 @@ public sealed class ShotPowerScript : Behaviour
     public GameObject? mainObject;
     public Animator? anim;
     public bool deactivateDone;
+    /// <summary>Where the table cue's picture and the point it is drawn back towards lay on the cue as the pull began.</summary>
     public Vector3 initMainCuePos;
     public Vector3 initMainCouPositionDetector;
     public GameManager? gameManager;
@@ -89,6 +90,8 @@ public sealed class ShotPowerScript : Behaviour
             return;
         }
 
+        // A new press takes over from the last release: its delayed let-go would freeze this pull halfway.
+        CancelInvoke(nameof(deactivate));
         mouseDown = true;
         initYPos = FingerWorldY();
         deactivateDone = false;
@@ -202,8 +205,9 @@ public sealed class ShotPowerScript : Behaviour
 
     private void StorePullStart()
     {
-        initMainCuePos = cueMain!.transform.position;
-        initMainCouPositionDetector = cueMainMoveTo!.transform.position;
+        // In the cue's own frame: a press held while the balls roll outlasts the cue's move to the cue ball.
+        initMainCuePos = cueMain!.transform.localPosition;
+        initMainCouPositionDetector = cueMainMoveTo!.transform.localPosition;
         GameManager.Instance.ballHand?.SetActive(false);
     }
 
@@ -218,7 +222,7 @@ public sealed class ShotPowerScript : Behaviour
         var towards = initMainCouPositionDetector - initMainCuePos;
         var room = towards.Length();
         var drawBack = MathF.Min(DrawBackPerPull * pull, room);
-        cueMain!.transform.position = room > 0f ? initMainCuePos + (towards / room * drawBack) : initMainCuePos;
+        cueMain!.transform.localPosition = room > 0f ? initMainCuePos + (towards / room * drawBack) : initMainCuePos;
         setIndicatorColor();
     }
 
@@ -245,7 +249,7 @@ public sealed class ShotPowerScript : Behaviour
         var knob = cue!.transform;
         var at = knob.position;
         knob.position = new Vector3(at.X, initialPos.Y, at.Z);
-        cueMain!.transform.position = initMainCuePos;
+        cueMain!.transform.localPosition = initMainCuePos;
         IndicatorRenderer.color = initColor;
     }
 }

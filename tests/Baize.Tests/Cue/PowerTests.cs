@@ -134,4 +134,56 @@ public class PowerTests
         Assert.Equal(table.Slider.initialPos.Y, table.Slider.cue!.transform.position.Y);
         Assert.Equal(CueSceneContent.SliderTravel, table.Slider.initialPos.Y - table.Slider.posEnd!.transform.position.Y);
     }
+    [Fact]
+    public void A_press_soon_after_letting_go_pulls_all_the_way()
+    {
+        var table = CueTable.AfterTheBreak();
+        var slider = table.Slider;
+        var knob = CueTable.ToScreen(slider.cue!.transform.position);
+        var end = CueTable.ToScreen(slider.posEnd!.transform.position - new Vector3(0f, 0.3f, 0f));
+
+        // A tap that strikes nothing, then at once a slow full pull, longer than the half second after the tap.
+        table.Host.PointerDown(knob);
+        table.Host.Step();
+        table.Shot.Release();
+        table.Host.PointerDown(knob);
+        table.Host.Step();
+        for (var i = 1; i <= 60; i++)
+        {
+            table.Host.MovePointer(Vector2.Lerp(knob, end, i / 60f));
+            table.Host.Step();
+        }
+
+        Assert.Equal(slider.posEnd.transform.position.Y, slider.cue.transform.position.Y, 1e-4f);
+        table.Shot.Release();
+        Assert.Equal(50, table.Controller.steps);
+    }
+
+    [Fact]
+    public void Holding_the_slider_while_the_cue_goes_to_the_ball_keeps_the_cue_picture_on_the_cue()
+    {
+        var table = CueTable.AfterTheBreak(3);
+        var slider = table.Slider;
+        var onCue = slider.cueMain!.transform.localPosition;
+        table.Place(3, 2f, -0.69f);
+        table.Place(0, -3f, -0.69f);
+        table.Host.Step();
+        table.AimAndShoot(table.Table.Body(3).position, 0.6f);
+
+        // Take hold of the slider while the balls roll, and keep holding until the cue has come to the cue ball.
+        var knob = CueTable.ToScreen(slider.cue!.transform.position);
+        table.Host.PointerDown(knob);
+        Assert.True(table.Table.RunUntilResolved());
+        table.Host.RunFor(0.5f);
+        Assert.True(Vector2.Distance(new Vector2(table.White.X, table.White.Y), new Vector2(table.Controller.cue!.transform.position.X, table.Controller.cue.transform.position.Y)) < 1e-3f);
+
+        table.Host.MovePointer(knob - new Vector2(0f, 40f));
+        table.Host.Step(3);
+        var drawnBack = Vector3.Distance(onCue, slider.cueMain.transform.localPosition);
+        Assert.InRange(drawnBack, 0.01f, ShotPowerScript.DrawBackPerPull * CueSceneContent.SliderTravel);
+        table.Host.MovePointer(knob);
+        table.Host.Step();
+        table.Shot.Release();
+        Assert.Equal(onCue, slider.cueMain.transform.localPosition);
+    }
 }
