@@ -1,5 +1,7 @@
+using System.Numerics;
 using Baize.Match;
 using Baize.Profile;
+using Baize.Scenes;
 using Baize.Tests.Fixtures;
 
 namespace Baize.Tests.Rules;
@@ -153,6 +155,37 @@ public class ShotRulesTests
         Assert.Equal(2, table.Match.offlinePlayerTurn);
         Assert.True(table.Match.hasCueInHand);
         Assert.Equal(-2.9f, table.Body(0).position.X, 3);
+    }
+
+    /// <summary>Balls lying on the head string (y of each, x = -2.9), and how far from the long axis the cue ball comes back.</summary>
+    [Theory]
+    [InlineData(new float[] { -0.69f }, 0.38f)]
+    [InlineData(new float[] { -0.69f, -0.31f }, 0.38f)]
+    [InlineData(new float[] { -0.69f, -0.31f, -1.07f }, 0.76f)]
+    [InlineData(new float[] { -0.5f }, 0.19f)]
+    public void After_an_invalid_strike_the_cue_ball_comes_back_at_the_nearest_free_place_on_the_head_string(float[] ballsAt, float offAxis)
+    {
+        var table = TableFixture.Start();
+        int[] numbers = [2, 3, 4];
+        table.ParkAllBut([.. numbers.Take(ballsAt.Length)]);
+        for (var i = 0; i < ballsAt.Length; i++)
+        {
+            table.Place(numbers[i], TableDimensions.HeadStringX, ballsAt[i]);
+        }
+
+        // A soft break that touches nothing.
+        table.Place(0, 2f, 1.2f);
+        table.Strike(new Vector2(1f, 0f), 0.3f);
+        Assert.True(table.RunUntilResolved());
+
+        var white = table.Body(0).position;
+        Assert.Equal(TableDimensions.HeadStringX, white.X, 1e-4f);
+        Assert.Equal(offAxis, MathF.Abs(white.Y - TableDimensions.CentreY), 1e-3f);
+        for (var i = 0; i < ballsAt.Length; i++)
+        {
+            var ball = table.Body(numbers[i]).position;
+            Assert.True(Vector2.Distance(new Vector2(white.X, white.Y), new Vector2(ball.X, ball.Y)) >= CueController.PlacementClearance - 1e-4f);
+        }
     }
 
     [Fact]
