@@ -31,6 +31,28 @@ internal static class RaylibInput
                 input.SetKey(key, IsKeyDown(raylibKey));
             }
         }
+
+        // Every press this frame, named or not, leaves raylib's queue; the named ones are read above.
+        for (var pressed = GetKeyPressed(); pressed != 0; pressed = GetKeyPressed())
+        {
+            if (!IsNamed(pressed))
+            {
+                input.ReportOtherKeyPress();
+            }
+        }
+    }
+
+    private static bool IsNamed(int raylibKey)
+    {
+        foreach (var key in Keys)
+        {
+            if ((int)ToRaylib(key) == raylibKey)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static KeyboardKey ToRaylib(Key key) => key switch
@@ -46,6 +68,10 @@ internal static class RaylibInput
         Key.RightShift => KeyboardKey.RightShift,
         Key.F11 => KeyboardKey.F11,
         Key.F12 => KeyboardKey.F12,
+        Key.R => KeyboardKey.R,
+        Key.S => KeyboardKey.S,
+        Key.LeftControl => KeyboardKey.LeftControl,
+        Key.RightControl => KeyboardKey.RightControl,
         _ => KeyboardKey.Null,
     };
 }

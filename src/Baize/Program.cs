@@ -49,6 +49,12 @@ internal static class Program
             HelpName = "DIR",
             DefaultValueFactory = _ => "screenshots",
         };
+        var checkShot = new Option<string[]>("--check-shot")
+        {
+            Description = "Re-simulate saved shot files without a window and compare each with the outcome it holds",
+            HelpName = "FILE",
+            AllowMultipleArgumentsPerToken = true,
+        };
         smoke.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<double?>() is <= 0)
@@ -59,10 +65,15 @@ internal static class Program
 
         var root = new RootCommand("Baize: eight-ball pool on a green baize table.")
         {
-            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots,
+            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots, checkShot,
         };
         root.SetAction(result =>
         {
+            if (result.GetValue(checkShot) is { Length: > 0 } shotFiles)
+            {
+                return ShotCheck.Run(shotFiles, Console.Out);
+            }
+
             var windowSize = result.GetValue(size);
             var options = new HostOptions
             {

@@ -24,6 +24,8 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
+    public static bool anyKeyDown => State.anyKeyDown;
+
     public static float GetAxis(string axisName) => State.GetAxis(axisName);
 
     /// <summary>Whether the pointer is held (the mouse acts as one touch).</summary>

@@ -11,7 +11,7 @@ public sealed class InputState
     /// <summary>"Mouse X" and "Mouse Y" are the pointer's movement this frame in pixels times this factor.</summary>
     public const float AxisPixelScale = 0.1f;
 
-    private const int KeyCount = (int)Key.F12 + 1;
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     private readonly bool[] keysRaw = new bool[KeyCount];
     private readonly bool[] keysNow = new bool[KeyCount];
@@ -22,6 +22,7 @@ public sealed class InputState
     private bool buttonBefore;
     private Vector2 positionBefore;
     private bool hasPosition;
+    private bool rawOtherKeyPressed;
 
     internal InputState()
     {
@@ -58,6 +59,12 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => !keysNow[(int)key] && keysBefore[(int)key];
 
+    /// <summary>True in the frame a key went down: one the game names, or any other the host reported.</summary>
+    public bool anyKeyDown { get; private set; }
+
+    /// <summary>The host reports a press of a key the game has no name for.</summary>
+    public void ReportOtherKeyPress() => rawOtherKeyPressed = true;
+
     /// <summary>"Mouse X" / "Mouse Y": this frame's pointer movement in pixels times 0.1, y upwards.</summary>
     public float GetAxis(string axisName) => axisName switch
     {
@@ -80,5 +87,11 @@ public sealed class InputState
         rawScroll = 0f;
         Array.Copy(keysNow, keysBefore, KeyCount);
         Array.Copy(keysRaw, keysNow, KeyCount);
+        anyKeyDown = rawOtherKeyPressed;
+        rawOtherKeyPressed = false;
+        for (var k = 1; k < KeyCount && !anyKeyDown; k++)
+        {
+            anyKeyDown = keysNow[k] && !keysBefore[k];
+        }
     }
 }

@@ -15,4 +15,8 @@ public enum Key
     RightShift,
     F11,
     F12,
+    R,
+    S,
+    LeftControl,
+    RightControl,
 }

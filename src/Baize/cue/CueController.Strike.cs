@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baize.Cue;
 using Baize.Platform.Physics;
 
 namespace Baize.Match;
@@ -52,6 +53,20 @@ public sealed partial class CueController
             return;
         }
 
+        var aim = transform.position - posDetector!.transform.position;
+        var unit = aim.Length() > 0.00001f ? Vector3.Normalize(aim) : Vector3.Zero;
+        var impulse = steps * (((CuePower + 1f) * ForcePerPower) + BaseForce);
+        var guide = circle!.transform.position;
+        Strike(new ShotStrike(new Vector2(unit.X, unit.Y), impulse, trickShotAdd, ballCollideFirst, new Vector2(guide.X, guide.Y)));
+    }
+
+    /// <summary>Every strike as it is applied, so that the shot can be saved and replayed.</summary>
+    public event Action<ShotStrike>? Struck;
+
+    /// <summary>Hits the cue ball: the aim, power and spin of the release, or a saved shot's own.</summary>
+    public void Strike(ShotStrike strike)
+    {
+        var match = GameManager.Instance;
         shotMyTurnDone = true;
         foreach (var ball in match.balls)
         {
@@ -63,23 +78,23 @@ public sealed partial class CueController
         var body = myRigidbody!;
         body.velocity = Vector3.Zero;
 
-        var aim = transform.position - posDetector!.transform.position;
-        var unit = aim.Length() > 0.00001f ? Vector3.Normalize(aim) : Vector3.Zero;
-        var direction = new Vector3(unit.X, unit.Y, 0f);
-        var impulse = direction * steps * (((CuePower + 1f) * ForcePerPower) + BaseForce);
+        var direction = new Vector3(strike.Direction, 0f);
+        var impulse = direction * strike.Impulse;
+        trickShotAdd = strike.Spin;
+        ballCollideFirst = strike.AtBall;
 
         // A shot at a ball passes through balls until the correction puts it on the guide's spot; any other
         // shot collides as usual, even after a shot that stopped short of its ball.
         gameObject.layer = ballCollideFirst ? TableLayers.CueBallGhost : TableLayers.Balls;
         initShotPos = body.position;
-        circleShotPos = circle!.transform.position;
+        circleShotPos = new Vector3(strike.GuideSpot, GuideDepth);
         shotDirection = direction;
 
         if (audioSources.Length > 0)
         {
-            var strike = audioSources[^1];
-            strike.volume = (MathF.Abs(impulse.X) + MathF.Abs(impulse.Y) + MathF.Abs(impulse.Z)) / StrikeVolumeDivisor;
-            strike.Play();
+            var sound = audioSources[^1];
+            sound.volume = (MathF.Abs(impulse.X) + MathF.Abs(impulse.Y) + MathF.Abs(impulse.Z)) / StrikeVolumeDivisor;
+            sound.Play();
         }
 
         gameControllerScript!.stopSound();
@@ -93,6 +108,7 @@ public sealed partial class CueController
         // The balls move from this step on. The rest watch would only say so later in the frame, and a guide
         // redrawn from a cue ball already inside its ball would miss that ball and disarm the correction.
         ballsInMovement = true;
+        Struck?.Invoke(strike);
     }
 
     /// <summary>

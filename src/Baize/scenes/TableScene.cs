@@ -9,6 +9,7 @@ using Baize.Platform.Core;
 using Baize.Platform.Render;
 using Baize.Platform.UI;
 using Baize.Profile;
+using Baize.Shots;
 
 namespace Baize.Scenes;
 
@@ -53,6 +54,7 @@ public static class TableScene
         CueSceneContent.Build(controller, white, canvas);
         flow.shotPowerObject = controller.ShotPowerInd;
         TableHud.Build(canvas, flow, controller);
+        new GameObject("ShotRecorder").AddComponent<ShotRecorder>();
     }
 
     /// <summary>The cloth in use on the playing surface and on the cushions, which keep their own shade so their edge reads.</summary>

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Baize.Match;
+using Baize.Platform;
+using Baize.Platform.Core;
+using Baize.Platform.Physics;
+using Baize.Platform.Render;
+using Baize.Scenes;
+
+namespace Baize.Shots;
+
+/// <summary>
+/// Plays a shot file again on a table of its own: a fresh engine with the table scene, headless, stepped in frames
+/// of 1/60 s, which never touches the engine that asked for it. The same file gives the same outcome to the last
+/// bit on every run, in every process.
+/// </summary>
+public sealed class ShotSimulation
+{
+    public const float FrameTime = 1f / 60f;
+
+    /// <summary>A shot still running after a minute of game time is given up.</summary>
+    private const int MaxShotFrames = 60 * 60;
+
+    /// <summary>Frames run after the shot is judged: its messages show and creeping balls settle.</summary>
+    private const int SettleFrames = 60;
+
+    /// <summary>Frames between laying the table out and the strike.</summary>
+    private const int WaitFrames = 60;
+
+    private const int Seed = 1;
+
+    /// <summary>Pocketed balls wait on the plane far off the table, where nothing reaches them.</summary>
+    private static readonly Vector2 Parking = new(40f, 40f);
+
+    private readonly HeadlessHost host;
+    private readonly ShotRecorder recorder;
+    private readonly GameObject[] balls;
+    private readonly MeshRenderer?[] pictures;
+    private int frames;
+    private int settle = -1;
+
+    public ShotSimulation(ShotFile shot)
+    {
+        Shot = shot;
+        var caller = Engine.HasCurrent ? Engine.Current : null;
+        try
+        {
+            var engine = new Engine(Seed);
+            GameControllerScript.ResetGameData();
+            GameScenes.Register(engine);
+            engine.Scenes.LoadNow(TableScene.Name);
+            host = new HeadlessHost(engine, FrameTime);
+            host.Step(2);
+            recorder = GameObject.FindObjectOfType<ShotRecorder>()
+                ?? throw new InvalidOperationException("the table scene has no shot recorder");
+            balls = GameManager.Instance.balls;
+            pictures = [.. balls.Select(b => b.GetComponentInChildren<MeshRenderer>(includeInactive: true))];
+            LayOut(shot);
+            var strike = shot.Strike.ToStrike();
+            var striker = new GameObject("ScriptedStrike").AddComponent<ScriptedStrike>();
+            // The balls fall asleep where they were put, as balls at rest do before a strike, and the opening
+            // message has come and gone.
+            host.Step(WaitFrames);
+            striker.Arm(strike);
+        }
+        finally
+        {
+            caller?.MakeCurrent();
+        }
+    }
+
+    public ShotFile Shot { get; }
+
+    /// <summary>What the shot did, once it has been judged and has settled; null until then.</summary>
+    public ShotOutcome? Outcome { get; private set; }
+
+    /// <summary>True when the balls were still running after a minute.</summary>
+    public bool TimedOut { get; private set; }
+
+    /// <summary>Game seconds since the strike.</summary>
+    public float Seconds => frames * FrameTime;
+
+    /// <summary>Re-simulates a shot to its end.</summary>
+    public static ShotOutcome Run(ShotFile shot)
+    {
+        var simulation = new ShotSimulation(shot);
+        while (simulation.Step())
+        {
+        }
+
+        return simulation.Outcome
+            ?? throw new InvalidOperationException($"the shot '{shot.Name}' was still running after {MaxShotFrames / 60} s");
+    }
+
+    /// <summary>Runs one frame of 1/60 s; false once the shot is over (or given up).</summary>
+    public bool Step()
+    {
+        if (Outcome is not null || TimedOut)
+        {
+            return false;
+        }
+
+        var caller = Engine.HasCurrent ? Engine.Current : null;
+        try
+        {
+            host.Step();
+            frames++;
+            var controller = CueController.Instance;
+            if (settle < 0 && recorder.LastShot is not null && !controller.dataSent)
+            {
+                settle = SettleFrames;
+            }
+
+            if (settle >= 0 && settle-- == 0)
+            {
+                Outcome = recorder.Observed();
+            }
+            else if (settle < 0 && frames >= MaxShotFrames)
+            {
+                TimedOut = true;
+            }
+        }
+        finally
+        {
+            caller?.MakeCurrent();
+        }
+
+        return Outcome is null && !TimedOut;
+    }
+
+    /// <summary>Where ball <paramref name="number"/> is, how it is turned, and whether it is seen (it is not once it dropped).</summary>
+    public (Vector3 Position, Quaternion Rotation, bool Visible) Ball(int number)
+    {
+        var ball = balls[number];
+        var visible = ball.activeInHierarchy && pictures[number] is { enabled: true } && InPlay(ball.transform.position);
+        return (ball.transform.position, ball.transform.rotation, visible);
+    }
+
+    private static bool InPlay(Vector3 p) => p.X < Parking.X - 1f;
+
+    private void LayOut(ShotFile shot)
+    {
+        var match = GameManager.Instance;
+        if (!shot.Balls.Any(b => b.Ball == 0))
+        {
+            throw new InvalidDataException("a shot needs the cue ball on the cloth");
+        }
+
+        var solidsOn = 0;
+        var stripesOn = 0;
+        for (var n = 0; n < balls.Length; n++)
+        {
+            var spot = shot.Balls.FirstOrDefault(b => b.Ball == n);
+            var at = spot is null ? Parking + new Vector2(n * 0.5f, 0f) : new Vector2(spot.X, spot.Y);
+            var body = balls[n].GetComponent<Rigidbody>()!;
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
+            body.position = new Vector3(at, TableDimensions.BallZ);
+            if (spot is not null)
+            {
+                solidsOn += n is >= 1 and <= 7 ? 1 : 0;
+                stripesOn += n >= 9 ? 1 : 0;
+            }
+        }
+
+        var group = shot.Group;
+        if (group is not (ShotGroups.Open or ShotGroups.Solids or ShotGroups.Stripes))
+        {
+            throw new InvalidDataException($"the shooter's group is '{group}'; it must be open, solids or stripes");
+        }
+
+        if (shot.Shooter is not (1 or 2))
+        {
+            throw new InvalidDataException($"the shooter is player {shot.Shooter}; it must be 1 or 2");
+        }
+
+        match.ballsStriked = shot.Broken;
+        match.playersHaveTypes = group != ShotGroups.Open;
+        match.ownSolids = group == ShotGroups.Solids;
+        match.offlinePlayer1OwnSolid = group == ShotGroups.Open || match.ownSolids == (shot.Shooter == 1);
+        match.offlinePlayerTurn = shot.Shooter;
+        GameControllerScript.Instance.resetTimers(shot.Shooter, false);
+        match.solidPoted = 7 - solidsOn;
+        match.stripedPoted = 7 - stripesOn;
+        match.hasCueInHand = false;
+        match.ballHand?.SetActive(false);
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Baize.Cue;
+using Baize.Shots;
+using Baize.Smoke;
+using Baize.Tests.Cue;
+
+namespace Baize.Tests.Shots;
+
+/// <summary>The table keeps each shot as it is played, and a kept shot played again on a table of its own does the same.</summary>
+public class ShotRecorderTests
+{
+    [Theory]
+    [InlineData("break with side spin", 0f, 1f, 0.3f, 0f)]
+    [InlineData("cut with draw after the break", 3.2f, 0.45f, 0f, -0.8f)]
+    public void A_shot_played_through_the_pointer_plays_out_again_the_same(string shot, float targetY, float power, float side, float height)
+    {
+        _ = shot;
+        var table = CueTable.Start();
+        var recorder = GameObjectOfType<ShotRecorder>();
+        if (targetY != 0f)
+        {
+            // The break, then a shot from wherever the balls stopped.
+            table.AimAndShoot(Scenes.TableDimensions.FootSpot, 1f);
+            Assert.True(table.Table.RunUntilResolved());
+            table.Host.RunFor(2f);
+        }
+
+        table.Shot.SetSpin(new Vector2(side, height));
+        table.AimAndShoot(new Vector3(2.9f, targetY - 3.9f, Scenes.TableDimensions.BallZ), power);
+        var kept = recorder.LastShot!;
+        Assert.True(table.Table.RunUntilResolved());
+        table.Host.Step(60);
+        var played = recorder.Observed();
+
+        Assert.Equal(targetY == 0f, !kept.Broken);
+        Assert.NotEqual(0f, kept.Strike.Spin[1]);
+        var again = ShotSimulation.Run(ShotJson.Read(WrittenAndRead(kept)));
+        Assert.Empty(ShotComparison.Differences(played, again));
+        Assert.True(played.Final.Count > 1);
+    }
+
+    [Fact]
+    public void The_headless_check_names_a_drifted_or_unreadable_file_and_fails()
+    {
+        var folder = Directory.CreateTempSubdirectory("baize-shots-").FullName;
+        var good = GoldenShots.Read("pot-3.json");
+        var moved = good.Outcome! with
+        {
+            Final = [.. good.Outcome!.Final.Select(b => b.Ball == 0 ? b with { X = BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(b.X) + 1) } : b)],
+        };
+        ShotJson.Write(Path.Combine(folder, "good.json"), good);
+        ShotJson.Write(Path.Combine(folder, "drifted.json"), good with { Outcome = moved });
+        File.WriteAllText(Path.Combine(folder, "broken.json"), "{ \"version\": 1, \"balls\": [");
+
+        var output = new StringWriter();
+        var exit = ShotCheck.Run([.. new[] { "good", "drifted", "broken" }.Select(n => Path.Combine(folder, n + ".json"))], output);
+
+        var lines = output.ToString().Split('\n');
+        Assert.Equal(1, exit);
+        Assert.Contains(lines, l => l.StartsWith("good.json", StringComparison.Ordinal) && l.EndsWith("exact", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("drifted.json", StringComparison.Ordinal) && l.Contains("DIFFERS: ball 0 rests at", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("broken.json", StringComparison.Ordinal) && l.Contains("UNREADABLE", StringComparison.Ordinal));
+        Assert.Contains("1 of 3 shots played out exactly", output.ToString(), StringComparison.Ordinal);
+    }
+
+    private static string WrittenAndRead(ShotFile shot)
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("baize-shots-").FullName, "kept.json");
+        ShotJson.Write(path, shot);
+        return path;
+    }
+
+    private static T GameObjectOfType<T>() where T : class => Platform.Core.GameObject.FindObjectOfType<T>()!;
+}
