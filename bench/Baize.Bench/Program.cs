@@ -12,4 +12,10 @@ if (args.Contains("--settings-soak"))
     return;
 }
 
+if (args.Contains("--break-stats"))
+{
+    BreakStatistic.Run(Console.Out, breaks: 100, noiseDegrees: 0.1f);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(PhysicsBenchmarks).Assembly).Run(args);
