@@ -6,7 +6,7 @@ namespace Baize.Bench;
 internal static class BreakScene
 {
     public const float Radius = 0.18f;
-    public const float Mass = 0.092f;
+    public const float Mass = 0.075f;
     public const float BallZ = -0.24f;
     public const float Gravity = 61.795f;
     public const float Step = 1f / 120f;

@@ -13,9 +13,7 @@ internal static class BallImpact
             return false;
 
         var combined = a.Material.IsSet || b.Material.IsSet;
-        var restitution = combined ? Average(a.Material, b.Material, m => m.Bounciness) : PhysicsValues.BallRestitution;
-        if ((!a.OnCloth || !b.OnCloth) && approach < PhysicsValues.BounceThreshold)
-            restitution = 0f;
+        var restitution = Restitution(a, b, approach);
 
         float ia = a.InverseMass, ib = b.InverseMass;
         var normalImpulse = (1f + restitution) * approach / (ia + ib);
@@ -41,6 +39,14 @@ internal static class BallImpact
         if (b.OnCloth)
             b.Velocity.Z = 0f;
         return true;
+    }
+
+    /// <summary>Restitution of a pair: their materials' mean, else the pool value; free balls do not bounce when slow.</summary>
+    public static float Restitution(in BallBody a, in BallBody b, float approach)
+    {
+        if ((!a.OnCloth || !b.OnCloth) && approach < PhysicsValues.BounceThreshold)
+            return 0f;
+        return a.Material.IsSet || b.Material.IsSet ? Average(a.Material, b.Material, m => m.Bounciness) : PhysicsValues.BallRestitution;
     }
 
     /// <summary>Mean of the materials that are set (at least one is).</summary>

@@ -30,6 +30,7 @@ internal sealed class BallSimulation
     private int[] _shapeByCollider = CreateMap(64);
     private readonly ColliderPairs _contacts = new();
     private readonly TriggerTracker _triggers = new();
+    private readonly ClusterImpact _cluster = new();
     private float _stepLength;
 
     public Vector3 Gravity = new(0f, 0f, PhysicsValues.Gravity);
@@ -670,6 +671,11 @@ internal sealed class BallSimulation
 
     private void HitBall(int i, int j, float now)
     {
+        if (GatherCluster(i, j) > 2)
+        {
+            HitCluster(now);
+            return;
+        }
         WakeByContact(i);
         WakeByContact(j);
         ref var a = ref _balls[i];
@@ -686,6 +692,117 @@ internal sealed class BallSimulation
         b.State = MotionState.Unclassified;
         RefreshBall(i, now);
         RefreshBall(j, now);
+    }
+
+    /// <summary>
+    /// Collects the balls on the cloth that touch the meeting pair, directly or through one another, or whose gap
+    /// closes within a contact time at the pair's approach speed; returns how many there are.
+    /// </summary>
+    private int GatherCluster(int i, int j)
+    {
+        _cluster.Clear();
+        ref var a = ref _balls[i];
+        ref var b = ref _balls[j];
+        if (!a.OnCloth || !b.OnCloth)
+            return 2;
+        var approach = Vector3.Dot(a.Velocity - b.Velocity, Vector3.Normalize(b.Position - a.Position));
+        var reach = (2f * Separation) + (MathF.Max(0f, approach) * ClusterImpact.ContactTime);
+        _cluster.AddMember(i, a);
+        _cluster.AddMember(j, b);
+        for (var k = 0; k < _cluster.MemberCount; k++)
+        {
+            ref var member = ref _balls[_cluster.Member(k)];
+            for (var n = 0; n < BallCount; n++)
+            {
+                ref var other = ref _balls[n];
+                if (other.OnCloth && Linked(member, other, reach))
+                    _cluster.AddMember(n, other);
+            }
+        }
+        if (_cluster.MemberCount <= 2)
+            return _cluster.MemberCount;
+        for (var k = 0; k < _cluster.MemberCount; k++)
+        {
+            ref var first = ref _balls[_cluster.Member(k)];
+            for (var m = k + 1; m < _cluster.MemberCount; m++)
+            {
+                ref var second = ref _balls[_cluster.Member(m)];
+                if (!Linked(first, second, reach))
+                    continue;
+                var normal = Vector3.Normalize(second.Position - first.Position);
+                _cluster.AddPair(k, m, normal, BallImpact.Restitution(first, second, float.PositiveInfinity));
+            }
+        }
+        return _cluster.MemberCount;
+    }
+
+    private bool Linked(in BallBody a, in BallBody b, float reach)
+    {
+        if (!a.Collides || !b.Collides || SameObject(a.ObjectId, b.ObjectId) || !Layers.Collide(a.Layer, b.Layer))
+            return false;
+        var limit = a.Radius + b.Radius + reach;
+        var offset = b.Position - a.Position;
+        var distanceSquared = offset.LengthSquared();
+        return distanceSquared > 1e-12f && distanceSquared <= limit * limit;
+    }
+
+    /// <summary>Resolves the gathered cluster at once and reports its contacts in the order they began.</summary>
+    private void HitCluster(float now)
+    {
+        _cluster.Resolve();
+        for (var k = 0; k < _cluster.MemberCount; k++)
+        {
+            var index = _cluster.Member(k);
+            if (!_cluster.Pushed(k))
+                continue;
+            WakeByContact(index);
+            ref var b = ref _balls[index];
+            Trails.Add(index, b.Position);
+            b.Velocity = _cluster.VelocityAfter(k);
+            b.Velocity.Z = 0f;
+            b.State = MotionState.Unclassified;
+        }
+        ReportClusterContacts();
+        _cluster.PlanSeparation(Separation);
+        for (var k = 0; k < _cluster.MemberCount; k++)
+        {
+            ref var b = ref _balls[_cluster.Member(k)];
+            var shift = _cluster.Shift(k);
+            b.Position += new Vector3(shift.X, shift.Y, 0f);
+        }
+        for (var k = 0; k < _cluster.MemberCount; k++)
+        {
+            if (_balls[_cluster.Member(k)].Awake)
+                RefreshBall(_cluster.Member(k), now);
+        }
+    }
+
+    private void ReportClusterContacts()
+    {
+        // Pairs by the sub-step their contact began, then by their place in the cluster.
+        var previous = -1L;
+        while (true)
+        {
+            var next = long.MaxValue;
+            var pair = -1;
+            for (var p = 0; p < _cluster.PairCount; p++)
+            {
+                var began = _cluster.PairBegan(p);
+                var key = ((long)began * _cluster.PairCount) + p;
+                if (began >= 0 && key > previous && key < next)
+                {
+                    next = key;
+                    pair = p;
+                }
+            }
+            if (pair < 0)
+                return;
+            previous = next;
+            var (first, second) = _cluster.Pair(pair);
+            ref var a = ref _balls[_cluster.Member(first)];
+            ref var b = ref _balls[_cluster.Member(second)];
+            BeginContact(a.ColliderId, b.ColliderId, a.Position + (a.Radius * _cluster.PairNormal(pair)), _cluster.VelocityBefore(first), _cluster.VelocityBefore(second));
+        }
     }
 
     private void WakeByContact(int index)

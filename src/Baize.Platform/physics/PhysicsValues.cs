@@ -5,7 +5,7 @@ internal static class PhysicsValues
 {
     public const float MetresPerUnit = 0.15875f;
     public const float BallRadius = 0.18f;
-    public const float BallMass = 0.092f;
+    public const float BallMass = 0.075f;
     public const float Gravity = 9.81f / MetresPerUnit;
 
     public const float SlidingFriction = 0.2f;

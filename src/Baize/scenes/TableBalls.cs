@@ -14,7 +14,7 @@ namespace Baize.Scenes;
 /// <summary>Builds the cue ball, the object-ball template and the rack that copies it.</summary>
 public static class TableBalls
 {
-    public const float BallMass = 0.092f;
+    public const float BallMass = 0.075f;
 
     /// <summary>The cue ball's starting spot: the head spot.</summary>
     public static Vector3 WhiteBallPosition => HeadSpot;

@@ -98,7 +98,9 @@ public class SpinTests
         var probe = table.Table.White.AddComponent<ShotProbe>();
         table.Shot.SetSpin(new Vector2(0f, dotUp));
         table.AimAndShoot(table.Table.Body(1).position, 0.5f);
-        Assert.True(table.Table.RunUntilResolved());
+        // Judged while the object ball comes back off the far cushion, before it can meet the cue ball again.
+        var one = table.Table.Body(1);
+        Assert.True(table.Host.RunUntil(() => one.velocity.X < 0f && one.position.X < 2.5f, 600));
 
         var contactX = probe.FirstBallContact!.Value.X;
         if (dotUp > 0f)

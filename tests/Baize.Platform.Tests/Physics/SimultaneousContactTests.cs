@@ -1,0 +1,109 @@
+using System.Numerics;
+using Baize.Platform.Physics;
+
+namespace Baize.Platform.Tests.Physics;
+
+/// <summary>Contacts that begin within a contact time of each other resolve together: the break, frozen balls.</summary>
+public sealed class SimultaneousContactTests
+{
+    private const float R = KernelTable.Radius;
+    private static readonly float FullPowerSpeed = RackedTable.FullPowerImpulse / PhysicsValues.BallMass;
+
+    /// <summary>
+    /// The table's own axis, y = -0.69, is not a mirror line of the float grid: the rack's mirrored spots differ by
+    /// 6e-8 there, and fifty collisions grow that to 1e-3. About y = 0 a mirrored value is exact, so any difference left
+    /// comes from the order in which the balls are handled.
+    /// </summary>
+    [Fact]
+    public void A_centred_break_is_mirror_symmetric_about_the_long_axis()
+    {
+        var table = new KernelTable();
+        var depth = new Vector3(0f, 0f, 0.3f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            table.AddBox(new Vector3(0f, side * 3.4f, -0.3f), new Vector3(6.8f, 0.5f, 0f) + depth);
+            table.AddBox(new Vector3(side * 6.3f, 0f, -0.3f), new Vector3(0.5f, 4f, 0f) + depth);
+        }
+        table.AddBall(-2.9f, 0f, new Vector3(FullPowerSpeed, 0f, 0f));
+        for (var row = 0; row < 5; row++)
+        {
+            for (var slot = 0; slot <= row; slot++)
+                table.AddBall(2.9f + (1.8f * R * row), (R * row) - (2f * R * slot));
+        }
+        table.RunUntil(table.AllAsleep);
+
+        Assert.Equal(0f, table[0].Position.Y, 1e-4f);
+        var ball = 1;
+        for (var row = 0; row < 5; row++)
+        {
+            for (var slot = 0; slot <= row; slot++, ball++)
+            {
+                var mirror = 1 + (row * (row + 1) / 2) + (row - slot);
+                var here = table[ball].Position;
+                var there = table[mirror].Position;
+                Assert.True(MathF.Abs(here.X - there.X) < 1e-4f && MathF.Abs(here.Y + there.Y) < 1e-4f,
+                    $"ball {ball} rests at {here}, its mirror {mirror} at {there}");
+            }
+        }
+        Assert.True(MathF.Abs(table[1].Position.X - 2.9f) > 0.5f, "the apex ball never moved");
+    }
+
+    [Fact]
+    public void A_full_power_break_spreads_the_rack()
+    {
+        var table = RackedTable.Build();
+        table.Sim.SetVelocities(0, new Vector3(FullPowerSpeed, 0.01f, 0f), Vector3.Zero);
+        var peak = new float[table.Sim.BallCount];
+        table.RunUntil(() =>
+        {
+            for (var i = 0; i < peak.Length; i++)
+                peak[i] = MathF.Max(peak[i], table[i].Velocity.Length());
+            return table.Time > 2f;
+        });
+
+        // A pass from pair to pair sends the hit through the rack to its back corners and leaves most balls slow.
+        var slow = peak.Skip(1).Count(speed => speed < KernelTable.U(0.25));
+        Assert.True(slow <= 2, $"{slow} of 15 balls left the rack slower than 0.25 m/s");
+    }
+
+    public static TheoryData<int[]> Orders() => new() { new[] { 3, 2, 1, 0 }, new[] { 2, 0, 3, 1 } };
+
+    /// <summary>A ball driven into three frozen balls (a small triangle): the order the balls were added in does not matter.</summary>
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void A_frozen_cluster_conserves_momentum_loses_energy_and_ignores_ball_order(int[] order)
+    {
+        var (reference, _, _) = DriveIntoTriangle([0, 1, 2, 3]);
+        var (velocities, momentum, energy) = DriveIntoTriangle(order);
+
+        Assert.True(Vector3.Distance(momentum.Before, momentum.After) < 1e-4f * momentum.Before.Length(), $"momentum {momentum.Before} became {momentum.After}");
+        Assert.True(energy.After <= energy.Before, $"energy rose from {energy.Before} to {energy.After}");
+        Assert.True(velocities[2].Length() > 1f && velocities[3].Length() > 1f, "the back balls of the triangle did not move");
+        for (var k = 0; k < 4; k++)
+            Assert.True(Vector3.Distance(reference[k], velocities[k]) < 1e-4f, $"ball {k} moves at {velocities[k]}, in the first order at {reference[k]}");
+    }
+
+    /// <summary>Adds the cue ball (0) and the triangle (1 the front, 2 and 3 behind, all touching) in the given order, without friction.</summary>
+    private static (Vector3[] Velocities, (Vector3 Before, Vector3 After) Momentum, (float Before, float After) Energy) DriveIntoTriangle(int[] order)
+    {
+        var back = MathF.Sqrt(3f) * R * 1.00001f;
+        Vector3[] places = [new(-1f, 0.05f, 0f), Vector3.Zero, new(back, R, 0f), new(back, -R, 0f)];
+        var table = new KernelTable();
+        table.Sim.Gravity = Vector3.Zero;
+        var index = new int[4];
+        foreach (var k in order)
+            index[k] = table.AddBall(places[k].X, places[k].Y, k == 0 ? new Vector3(20f, 0f, 0f) : Vector3.Zero);
+        var momentum = Momentum(table);
+        var energy = table.KineticEnergy();
+        table.Run(0.1f);
+        return ([.. index.Select(i => table[i].Velocity)], (momentum, Momentum(table)), (energy, table.KineticEnergy()));
+    }
+
+    private static Vector3 Momentum(KernelTable table)
+    {
+        var total = Vector3.Zero;
+        for (var i = 0; i < table.Sim.BallCount; i++)
+            total += table[i].Velocity * table[i].Mass;
+        return total;
+    }
+}
