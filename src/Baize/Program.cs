@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Baize.Ads;
 using Baize.Platform.Core;
 using Baize.Platform.Input;
 using Baize.Platform.Raylib;
@@ -63,10 +64,16 @@ internal static class Program
             }
         });
 
+        var adCommandLine = new AdCommandLine();
         var root = new RootCommand("Baize: eight-ball pool on a green baize table.")
         {
             dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots, checkShot,
         };
+        foreach (var option in adCommandLine.All)
+        {
+            root.Options.Add(option);
+        }
+
         root.SetAction(result =>
         {
             if (result.GetValue(checkShot) is { Length: > 0 } shotFiles)
@@ -84,18 +91,25 @@ internal static class Program
             var smokeRun = result.GetValue(smoke) is { } seconds ? new SmokeRun(seconds, result.GetValue(screenshots)!) : null;
             var matchShots = result.GetValue(smokeMatch) ? result.GetValue(screenshots) : null;
             var storeShots = result.GetValue(smokeStore) ? result.GetValue(screenshots) : null;
+            if (adCommandLine.Read(result) is not { } ads)
+            {
+                return 1;
+            }
+
             return Run(
                 result.GetValue(dataDirectory) ?? SettingsStore.DefaultDataDirectory(),
                 result.GetValue(seed) ?? Random.Shared.Next(),
                 options,
                 smokeRun,
                 matchShots,
-                storeShots);
+                storeShots,
+                ads);
         });
         return root.Parse(args).Invoke();
     }
 
-    private static int Run(string dataDirectory, int seed, HostOptions options, SmokeRun? smoke, string? matchScreenshots, string? storeScreenshots)
+    private static int Run(
+        string dataDirectory, int seed, HostOptions options, SmokeRun? smoke, string? matchScreenshots, string? storeScreenshots, AdOptions ads)
     {
         if (RaylibHost.MissingDisplayReason() is { } reason)
         {
@@ -118,6 +132,7 @@ internal static class Program
             Log.Info($"starting with seed {seed.ToString(CultureInfo.InvariantCulture)}; data in {dataDirectory}");
             engine.Settings = new SettingsStore(dataDirectory, TimeProvider.System);
             PointerRouter.Install(engine);
+            AdSetup.Install(engine, ads);
             var firstScene = GameScenes.Register(engine);
             using var host = new RaylibHost(engine, options);
             host.Open();

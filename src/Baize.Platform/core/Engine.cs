@@ -17,6 +17,7 @@ public sealed class Engine
     [ThreadStatic]
     private static Engine? current;
 
+    private readonly List<object> holders = [];
     private double fixedAccumulator;
     private float lastDropLog = float.NegativeInfinity;
     private SettingsStore? settings;
@@ -67,6 +68,18 @@ public sealed class Engine
     /// <summary>Runs after the fixed steps and pointer routing, before Update: the interface layer hooks in here.</summary>
     public Action<Engine>? BeforeUpdate { get; set; }
 
+    /// <summary>
+    /// Runs every frame on real time, held or not, after LateUpdate and before drawing: overlays that must go on
+    /// while the game stands still (a full-screen advertisement) hook in here.
+    /// </summary>
+    public Action<Engine>? Overlays { get; set; }
+
+    /// <summary>
+    /// True while something holds the game, as a phone's game stands while a full-screen advertisement covers it:
+    /// game time stands still and no game callback, delayed call, sequence or pointer routing runs.
+    /// </summary>
+    public bool GameHeld => holders.Count > 0;
+
     /// <summary>Runs at the very end of every frame: the stored settings are written here.</summary>
     public Action<Engine>? EndOfFrame { get; set; }
 
@@ -87,6 +100,17 @@ public sealed class Engine
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Holds the game from the next frame on until <paramref name="holder"/> lets it go; holding twice counts once.</summary>
+    public void HoldGame(object holder)
+    {
+        if (!holders.Contains(holder))
+        {
+            holders.Add(holder);
+        }
+    }
+
+    public void ReleaseGame(object holder) => holders.Remove(holder);
+
     /// <summary>Writes what is still unsaved; hosts call it when the game ends.</summary>
     public void Shutdown() => settings?.Save();
 
@@ -97,17 +121,27 @@ public sealed class Engine
     public void RunFrame(float realDeltaSeconds, IFrameRenderer? renderer = null)
     {
         current = this;
-        Time.BeginFrame(realDeltaSeconds);
+        var held = GameHeld;
+        Time.BeginFrame(realDeltaSeconds, held);
         Input.BeginFrame();
-        Lifecycle.RunStarts();
-        RunFixedSteps();
-        BeforeUpdate?.Invoke(this);
-        Lifecycle.Run(Lifecycle.Callback.Update);
-        Scheduler.RunDueInvokes();
-        Scheduler.RunDueSequences();
-        Lifecycle.Run(Lifecycle.Callback.LateUpdate);
+        if (!held)
+        {
+            Lifecycle.RunStarts();
+            RunFixedSteps();
+            BeforeUpdate?.Invoke(this);
+            Lifecycle.Run(Lifecycle.Callback.Update);
+            Scheduler.RunDueInvokes();
+            Scheduler.RunDueSequences();
+            Lifecycle.Run(Lifecycle.Callback.LateUpdate);
+        }
+
+        Overlays?.Invoke(this);
         renderer?.Render(this);
-        Scheduler.RunEndOfFrameSequences();
+        if (!held)
+        {
+            Scheduler.RunEndOfFrameSequences();
+        }
+
         Lifecycle.ProcessDestroys();
         Scenes.ProcessPending();
         settings?.Save();

@@ -33,10 +33,11 @@ public sealed class GameClock
 
     internal bool InFixedStep { get; set; }
 
-    internal void BeginFrame(float realDelta)
+    /// <summary>A held frame (the engine's game is held) moves real time only.</summary>
+    internal void BeginFrame(float realDelta, bool held = false)
     {
         frameRealDelta = realDelta;
-        frameDelta = realDelta * timeScale;
+        frameDelta = held ? 0f : realDelta * timeScale;
         realTime += realDelta;
         gameTime += frameDelta;
         frameCount++;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baize.Ads;
 using Baize.Menu;
 using Baize.Platform.Core;
 using Baize.Platform.Render;
@@ -28,6 +29,7 @@ public static class MenuScene
         MenuWidgets.FeltBackground(canvas);
 
         var main = UiFactory.Group(canvas, "MainMenu", Vector2.Zero);
+        main.AddComponent<SHowBannerAd>().HideBannerADOnDeactivate = true;
         MenuWidgets.BallRow(main.transform, new Vector2(960f, 920f), 60f, 1, 9, 8, 14, 3);
         MenuWidgets.Title(main.transform, new Vector2(960f, 730f), 200f);
         MenuWidgets.GoldButton(main.transform, "TwoPlayersButton", new Vector2(960f, 400f), new Vector2(560f, 110f), "Two Players", 46f, menu.playOfflineWithFriend);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baize.Ads;
 using Baize.Audio;
 using Baize.Menu;
 using Baize.Platform.Audio;
@@ -9,7 +10,7 @@ namespace Baize.Scenes;
 
 /// <summary>
 /// The scene the game opens with: a title card over the felt that sets up the long-lived sound player and
-/// the settings asset, then loads the menu by itself behind its loading bar.
+/// the settings asset and the advertising manager, then loads the menu by itself behind its loading bar.
 /// </summary>
 public static class SplashScene
 {
@@ -18,6 +19,7 @@ public static class SplashScene
     public static void Build()
     {
         CreateSoundPlayer();
+        AdSetup.CreateManager();
         MenuWidgets.FeltCamera();
 
         var canvas = UiFactory.Canvas("SplashCanvas").transform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baize.Ads;
 using Baize.Content;
 using Baize.Hud;
 using Baize.Match;
@@ -143,6 +144,7 @@ public static class TableHud
         UiFactory.Text(card, "CoinsLabel", new Vector2(0f, 95f), new Vector2(620f, 40f), "Coins", 28f, new Color(1f, 1f, 1f, 0.7f));
         var coins = UiFactory.Text(card, "CoinsAmount", new Vector2(0f, 30f), new Vector2(620f, 80f), "0", 64f, Color.white, bold: true);
         var win = panel.gameObject.AddComponent<LevelWIn>();
+        panel.gameObject.AddComponent<ShowInterstialAD>();
         win.PlayerOneWinner = one.gameObject;
         win.PlayerTwoWinner = two.gameObject;
         win.CoinsAmount = coins;
@@ -158,6 +160,7 @@ public static class TableHud
             Color.FromRgb(232, 110, 100), bold: true);
         lose.Hint = UiFactory.Text(card, "Hint", new Vector2(0f, 60f), new Vector2(620f, 40f), LevelFail.AgainstComputerHint, 28f,
             new Color(1f, 1f, 1f, 0.75f));
+        panel.gameObject.AddComponent<ShowInterstialAD>();
         return Finish(panel, card, -60f, "Try again", flow);
     }
 

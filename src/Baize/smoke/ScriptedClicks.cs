@@ -17,14 +17,19 @@ internal sealed class ScriptedClicks(IScriptedPointer pointer, string runName)
             return false;
         }
 
-        var graphic = target.GetComponent<Graphic>()!;
-        var canvas = target.transform.root.gameObject.GetComponent<Canvas>()!;
+        Press(target.GetComponent<Graphic>()!);
+        return true;
+    }
+
+    /// <summary>Presses and releases on the middle of a control.</summary>
+    public void Press(Graphic graphic)
+    {
+        var canvas = graphic.transform.root.gameObject.GetComponent<Canvas>()!;
         var screen = canvas.CanvasToScreen(graphic.RectOnCanvas().center);
         pointer.Press(screen);
         pointer.Step(2);
         pointer.Release();
         pointer.Step(2);
-        return true;
     }
 
     public bool WaitFor(Func<bool> condition, int maxFrames)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Baize.Cue;
 using Baize.Match;
+using Baize.Platform.Ads.Desktop;
 using Baize.Platform.Core;
 using Baize.Platform.UI;
 using Baize.Profile;
@@ -168,7 +169,26 @@ public sealed class SmokeMatch
         }
     }
 
-    private bool Click(string path) => clicks.Click(path);
+    private bool Click(string path)
+    {
+        CloseAdvertisement();
+        return clicks.Click(path);
+    }
+
+    /// <summary>An advertisement over the game (a result panel asks for one) is watched until it can be closed, then closed.</summary>
+    private void CloseAdvertisement()
+    {
+        if (Engine.Current.Services.Get<DesktopAdNetwork>()?.Showing is not { } advertisement)
+        {
+            return;
+        }
+
+        pointer.Step(30);
+        CaptureOnce("interstitial");
+        WaitFor(() => advertisement.CanClose, SceneFrames);
+        clicks.Press(advertisement.CloseButton);
+        WaitFor(() => !advertisement.IsOpen, 10);
+    }
 
     private bool WaitFor(Func<bool> condition, int maxFrames) => clicks.WaitFor(condition, maxFrames);
 

@@ -1,0 +1,10 @@
+namespace Baize.Platform.Ads;
+
+public enum AdErrorCode
+{
+    InternalError,
+    NoFill,
+    NetworkError,
+    NotLoaded,
+    AlreadyShown,
+}

@@ -1,0 +1,8 @@
+namespace Baize.Platform.Ads;
+
+/// <summary>A banner's size in device-independent pixels.</summary>
+public readonly record struct AdSize(int Width, int Height)
+{
+    /// <summary>The standard banner strip.</summary>
+    public static AdSize Banner => new(320, 50);
+}

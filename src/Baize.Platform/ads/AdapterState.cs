@@ -1,0 +1,7 @@
+namespace Baize.Platform.Ads;
+
+public enum AdapterState
+{
+    NotReady,
+    Ready,
+}

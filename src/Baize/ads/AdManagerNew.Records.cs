@@ -1,0 +1,33 @@
+namespace Baize.Ads;
+
+public sealed partial class AdManagerNew
+{
+    /// <summary>The configuration document: the network entries, applied in order.</summary>
+    public sealed class MyJSON
+    {
+        public List<Data?>? data;
+    }
+
+    /// <summary>One network entry of the configuration document.</summary>
+    public sealed class Data
+    {
+        public int id;
+        public int game_id;
+        public string? type;
+        public string? app_id;
+        public ad_link? ad_link;
+    }
+
+    /// <summary>The AdMob ad unit identifiers of an entry; only three are used.</summary>
+    public sealed class ad_link
+    {
+        public string? app_open;
+        public string? banner;
+        public string? interstitial;
+        public string? interstitial_video;
+        public string? rewarded;
+        public string? rewarded_interstitial;
+        public string? native_advanced;
+        public string? native_advanced_video;
+    }
+}
