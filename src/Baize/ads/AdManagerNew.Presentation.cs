@@ -138,6 +138,33 @@ public sealed partial class AdManagerNew
             case 0:
                 menu.Get1000CoinsOnRewardAD();
                 break;
+            case 1:
+                menu.Watch_AD_Cue0();
+                break;
+            case 2:
+                menu.Watch_AD_Cue1();
+                break;
+            case 3:
+                menu.Watch_AD_Cue2();
+                break;
+            case 4:
+                menu.Watch_AD_Cue3();
+                break;
+            case 5:
+                menu.Watch_AD_Table0();
+                break;
+            case 6:
+                menu.Watch_AD_Table1();
+                break;
+            case 7:
+                menu.Watch_AD_Table2();
+                break;
+            case 8:
+                menu.Watch_AD_Table3();
+                break;
+            case 9:
+                menu.Watch_AD_Table4();
+                break;
             default:
                 break;
         }

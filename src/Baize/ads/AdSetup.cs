@@ -1,3 +1,4 @@
+using Baize.Menu;
 using Baize.Platform.Ads.Desktop;
 using Baize.Platform.Core;
 
@@ -63,6 +64,8 @@ public static class AdSetup
         manager.URL = options.ConfigUrl ?? "";
         manager.WatchConnection = options.UsesNetwork;
         AdPanels.Build(carrier.transform, manager);
+        // The menu's coin offer and the store's borrow buttons show from now on and ask through the popup.
+        RewardedOffer.ShowAdvertisement = manager.ShowRewardedPopup;
         return manager;
     }
 }

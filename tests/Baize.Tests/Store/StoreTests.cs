@@ -23,13 +23,13 @@ public sealed class StoreTests : IDisposable
 
         Assert.Equal(1, PlayerPrefsHandler.Get_Cue_Unlock(0));
         Assert.Equal(1, PlayerPrefsHandler.Get_Table_Unlock(0));
-        Assert.Equal(["Cue0InUse", "Cue1Buy", "Cue2Buy", "Cue3Buy", "Cue4Buy"], Shown("Cue"));
+        Assert.Equal(["Cue0InUse", "Cue1Buy", "Cue1Borrow", "Cue2Buy", "Cue2Borrow", "Cue3Buy", "Cue3Borrow", "Cue4Buy"], Shown("Cue"));
         Assert.Equal("1200", Label("Cue2Buy"));
         Assert.Null(GameObject.Find("ClothsPanel"));
 
         fixture.Click("ClothsTab");
         Assert.Null(GameObject.Find("CuesPanel"));
-        Assert.Equal(["Cloth0InUse", "Cloth1Buy", "Cloth2Buy", "Cloth3Buy", "Cloth4Buy"], Shown("Cloth"));
+        Assert.Equal(["Cloth0InUse", "Cloth1Buy", "Cloth1Borrow", "Cloth2Buy", "Cloth2Borrow", "Cloth3Buy", "Cloth3Borrow", "Cloth4Buy", "Cloth4Borrow"], Shown("Cloth"));
         Assert.Equal("3500", Label("Cloth4Buy"));
     }
 
@@ -87,7 +87,7 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(1, PlayerPrefsHandler.Using_Cue_From_Watch_AD);
         Assert.Equal(0, PlayerPrefsHandler.Get_Cue_Unlock(2));
         Assert.Equal(0, PlayerPrefsHandler.Coins);
-        Assert.Equal(["Cue0Use", "Cue1Buy", "Cue2Buy", "Cue2InUse", "Cue3Buy", "Cue4Use"], Shown("Cue"));
+        Assert.Equal(["Cue0Use", "Cue1Buy", "Cue1Borrow", "Cue2Buy", "Cue2InUse", "Cue3Buy", "Cue3Borrow", "Cue4Use"], Shown("Cue"));
     }
 
     [Fact]
@@ -95,6 +95,9 @@ public sealed class StoreTests : IDisposable
     {
         var fixture = new MenuFixture();
         fixture.OpenMenu();
+        // The splash's advertising layer offers them; a game without one does not.
+        RewardedOffer.ShowAdvertisement = null;
+        fixture.Engine.Scenes.LoadNow(Scenes.MenuScene.Name);
         fixture.Click("StoreButton");
         Assert.Null(GameObject.Find("Cue1Borrow"));
         fixture.Click("StoreBack");
@@ -102,7 +105,7 @@ public sealed class StoreTests : IDisposable
 
         var asked = new List<int>();
         RewardedOffer.ShowAdvertisement = asked.Add;
-        fixture.OpenMenu();
+        fixture.Engine.Scenes.LoadNow(Scenes.MenuScene.Name);
         fixture.Click("CoinOffer");
         fixture.Click("StoreButton");
         Assert.Null(GameObject.Find("Cue0Borrow"));
@@ -137,7 +140,7 @@ public sealed class StoreTests : IDisposable
         restarted.Click("ClothsTab");
         Assert.Equal(100, PlayerPrefsHandler.Coins);
         Assert.Equal(2, PlayerPrefsHandler.CurrentTableNumber);
-        Assert.Equal(["Cloth0Use", "Cloth1Buy", "Cloth2InUse", "Cloth3Buy", "Cloth4Buy"], Shown("Cloth"));
+        Assert.Equal(["Cloth0Use", "Cloth1Buy", "Cloth1Borrow", "Cloth2InUse", "Cloth3Buy", "Cloth3Borrow", "Cloth4Buy", "Cloth4Borrow"], Shown("Cloth"));
     }
 
     /// <summary>The item controls of a tab that are on screen, by name, in item order.</summary>
