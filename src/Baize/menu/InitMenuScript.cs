@@ -181,6 +181,10 @@ public sealed class InitMenuScript : Behaviour
         {
             BackFromTermsAndConditions();
         }
+        else if (IsOpen(Store) && Store_Script is { NotEnoughShown: true })
+        {
+            Store_Script.BackFromNotEnoughCoins();
+        }
         else if (IsOpen(Store))
         {
             BackFromStore();

@@ -49,7 +49,7 @@ public sealed class StoreScript : Behaviour
             PlayerPrefsHandler.Set_Cue_Unlock(index);
             PlayerPrefsHandler.CurrentCueNumber = index;
             Layout();
-            KeepPurchase();
+            KeepPurchase("cue", index, Cue_Prices[index]);
         }
     }
 
@@ -60,7 +60,7 @@ public sealed class StoreScript : Behaviour
             PlayerPrefsHandler.Set_Table_Unlock(index);
             PlayerPrefsHandler.CurrentTableNumber = index;
             Layout();
-            KeepPurchase();
+            KeepPurchase("cloth", index, Table_Prices[index]);
         }
     }
 
@@ -107,8 +107,12 @@ public sealed class StoreScript : Behaviour
         LayoutItems(Table_Buy_Button, Table_Use_Button, Table_InUse, TablesWatchAd, PlayerPrefsHandler.Get_Table_Unlock, PlayerPrefsHandler.CurrentTableNumber);
     }
 
+    /// <summary>Whether the not-enough panel is on screen, so Esc can close it before the store.</summary>
+    public bool NotEnoughShown => NotEnoughPanel.activeSelf;
+
     protected override void OnEnable()
     {
+        NotEnoughPanel.SetActive(false);
         ShowPanel(0);
         PlayerPrefsHandler.Set_Cue_Unlock(0);
         PlayerPrefsHandler.Set_Table_Unlock(0);
@@ -171,7 +175,11 @@ public sealed class StoreScript : Behaviour
     }
 
     /// <summary>Coins spent are on disk at once with the item they bought, not at the end of the frame.</summary>
-    private void KeepPurchase() => gameObject.engine.Settings.Save();
+    private void KeepPurchase(string kind, int index, int price)
+    {
+        gameObject.engine.Settings.Save();
+        Log.Info($"bought {kind} {index.ToString(CultureInfo.InvariantCulture)} for {price.ToString(CultureInfo.InvariantCulture)} coins");
+    }
 
     private void LendCue(int index)
     {

@@ -1,5 +1,6 @@
 using Baize.Menu;
 using Baize.Platform.Core;
+using Baize.Platform.Input;
 using Baize.Platform.Storage;
 using Baize.Platform.UI;
 using Baize.Profile;
@@ -69,6 +70,29 @@ public sealed class StoreTests : IDisposable
             fixture.Click("NotEnoughOk");
             Assert.Null(GameObject.Find("NotEnoughPanel"));
         }
+    }
+
+    [Fact]
+    public void Escape_closes_the_not_enough_panel_first_and_a_reopened_store_starts_without_it()
+    {
+        var fixture = new MenuFixture();
+        var menu = fixture.OpenMenu();
+        fixture.Click("StoreButton");
+        fixture.Click("Cue2Buy");
+        Assert.NotNull(GameObject.Find("NotEnoughPanel"));
+
+        fixture.Host.TapKey(Key.Escape);
+        Assert.Null(GameObject.Find("NotEnoughPanel"));
+        Assert.True(menu.Store.activeSelf);
+
+        fixture.Host.TapKey(Key.Escape);
+        Assert.True(menu.MainMenu.activeSelf);
+
+        fixture.Click("StoreButton");
+        fixture.Click("Cue2Buy");
+        menu.BackFromStore();
+        fixture.Click("StoreButton");
+        Assert.Null(GameObject.Find("NotEnoughPanel"));
     }
 
     [Fact]
