@@ -158,7 +158,7 @@ internal static class SettingsSoak
                     .Concat(new UnicodeEncoding(bigEndian: false, byteOrderMark: false).GetBytes(text)).ToArray());
             case 8 when random.Next(50) == 0:
             {
-                // A 10 MB file: a string entry the size of a disk's worth of junk, or junk after the document.
+                // A 10 MB file: a string entry the size of a disk's worth of junk, or junk after the JSON.
                 var junk = new string('x', 10 << 20);
                 return ("10 MB", Encoding.UTF8.GetBytes(random.Next(2) == 0
                     ? text.Replace("Ann", junk, StringComparison.Ordinal)
