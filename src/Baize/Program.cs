@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Baize.Ads;
+using Baize.Ai;
 using Baize.Platform.Core;
 using Baize.Platform.Input;
 using Baize.Platform.Raylib;
@@ -56,6 +57,24 @@ internal static class Program
             HelpName = "FILE",
             AllowMultipleArgumentsPerToken = true,
         };
+        var computerMatches = new Option<int?>("--computer-matches")
+        {
+            Description = "Play this many headless matches of the computer against itself, print a table of what happened, then exit",
+            HelpName = "N",
+        };
+        var level = new Option<ComputerLevel>("--level")
+        {
+            Description = "The computer's level for --computer-matches: Casual, Club, Pro or Master",
+            HelpName = "LEVEL",
+            DefaultValueFactory = _ => ComputerLevels.Default,
+        };
+        computerMatches.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is <= 0)
+            {
+                result.AddError("--computer-matches takes a number of matches above zero.");
+            }
+        });
         smoke.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<double?>() is <= 0)
@@ -67,7 +86,7 @@ internal static class Program
         var adCommandLine = new AdCommandLine();
         var root = new RootCommand("Baize: eight-ball pool on a green baize table.")
         {
-            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots, checkShot,
+            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots, checkShot, computerMatches, level,
         };
         foreach (var option in adCommandLine.All)
         {
@@ -79,6 +98,11 @@ internal static class Program
             if (result.GetValue(checkShot) is { Length: > 0 } shotFiles)
             {
                 return ShotCheck.Run(shotFiles, Console.Out);
+            }
+
+            if (result.GetValue(computerMatches) is { } count)
+            {
+                return ComputerMatches.Run(count, result.GetValue(seed) ?? 1, result.GetValue(level), Console.Out);
             }
 
             var windowSize = result.GetValue(size);
@@ -129,6 +153,7 @@ internal static class Program
         try
         {
             var engine = new Engine(seed);
+            engine.Services.Set(new ComputerThinking(background: true, Environment.ProcessorCount));
             Log.Info($"starting with seed {seed.ToString(CultureInfo.InvariantCulture)}; data in {dataDirectory}");
             engine.Settings = new SettingsStore(dataDirectory, TimeProvider.System);
             PointerRouter.Install(engine);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Baize.Ai;
 using Baize.Audio;
 using Baize.Cue;
 using Baize.Menu;
@@ -89,7 +90,7 @@ public sealed class GameControllerScript : Behaviour
         messageBubble = GameObject.Find("MessageBubble")!.GetComponent<Animator>();
         messageBubbleText = GameObject.Find("BubbleText")!.GetComponent<Text>();
         GameObject.Find("Name1")!.GetComponent<Text>()!.text = StaticStrings.offlineModePlayer1Name;
-        GameObject.Find("Name2")!.GetComponent<Text>()!.text = StaticStrings.offlineModePlayer2Name;
+        GameObject.Find("Name2")!.GetComponent<Text>()!.text = cueControllerScript is { USeAI: true } computer ? ComputerLevels.PlateName(computer.Level) : StaticStrings.offlineModePlayer2Name;
         showMessage(StaticStrings.youAreBreaking);
     }
 

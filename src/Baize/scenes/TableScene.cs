@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baize.Ai;
 using Baize.Content;
 using Baize.Cue;
 using Baize.Hud;
@@ -52,6 +53,7 @@ public static class TableScene
 
         TrayBuilder.Build(new Vector3(0f, 3.55f, -0.5f));
         CueSceneContent.Build(controller, white, canvas);
+        ComputerSceneContent.Build(controller);
         flow.shotPowerObject = controller.ShotPowerInd;
         TableHud.Build(canvas, flow, controller);
         new GameObject("ShotRecorder").AddComponent<ShotRecorder>();

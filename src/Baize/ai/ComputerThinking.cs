@@ -1,0 +1,20 @@
+using Baize.Platform.Core;
+
+namespace Baize.Ai;
+
+/// <summary>
+/// Where the Master thinks. In the window the search runs on worker threads (each with its own private table) while
+/// frames go on; in tests and headless tool runs it runs at once inside the frame that asks, so a run is the same for
+/// the same seed however fast the machine is. One per engine.
+/// </summary>
+public sealed class ComputerThinking(bool background, int parallelism)
+{
+    public bool Background { get; } = background;
+
+    public int Parallelism { get; } = Math.Max(1, parallelism);
+
+    public MasterSearch Search { get; } = new(new SimulatorPool());
+
+    /// <summary>The engine's setting; an engine given none thinks inline on one core.</summary>
+    public static ComputerThinking For(Engine engine) => engine.Services.GetOrCreate(static () => new ComputerThinking(false, 1));
+}

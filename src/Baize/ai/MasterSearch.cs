@@ -1,0 +1,256 @@
+using System.Numerics;
+using Baize.Scenes;
+
+namespace Baize.Ai;
+
+/// <summary>
+/// The Master's choice: for the most promising ball-and-pocket pairs it plays the shot on a private copy of the
+/// table, finds the band of cue angles that drop the ball without a foul, and takes the middle of the widest band at
+/// the power that keeps it widest. A wide band is a shot that still drops when the stroke is a little off; a foul
+/// (the cue ball in a pocket, the eight ball early, the wrong ball first) counts as a miss. Plain code over a
+/// <see cref="TableState"/>: it never reads or touches the live table.
+/// </summary>
+public sealed class MasterSearch(SimulatorPool pool)
+{
+    /// <summary>Pairs tried, best geometry first: enough to find a pot on nearly every table, few enough to decide in time.</summary>
+    public const int CandidatePairs = 6;
+
+    /// <summary>Cuts beyond this are not tried: the object ball barely moves and the cue ball runs on.</summary>
+    public const float MaxCutDegrees = 80f;
+
+    /// <summary>The first scan: this many angles either side of the ghost-ball line, this far apart.</summary>
+    public const int ScanHalfWidth = 6;
+    public const float ScanSpacingDegrees = 0.25f;
+
+    /// <summary>The power of the scan, and the powers compared once a band is found (slider steps; 32 is the longest pull).</summary>
+    public const int ScanSteps = 24;
+    public static readonly int[] PowerChoices = [16, 24, 32];
+
+    /// <summary>How far off the chosen angle the robustness check strokes, in degrees.</summary>
+    public static readonly float[] RobustnessOffsets = [-0.3f, -0.15f, 0f, 0.15f, 0.3f];
+
+    /// <summary>Halvings that sharpen each edge of the band.</summary>
+    public const int EdgeRefinements = 3;
+
+    /// <summary>A band this wide that survives every robustness stroke ends the search early.</summary>
+    public const float GoodEnoughDegrees = 1f;
+
+    private const float Radius = TableDimensions.BallRadius;
+
+    /// <summary>Plans a shot for <paramref name="state"/>, trying up to <paramref name="parallelism"/> pairs at once.</summary>
+    public ComputerPlan Plan(TableState state, int parallelism = 1)
+    {
+        var pairs = Candidates(state);
+        var best = ComputerPlan.None;
+        var bestScore = float.NegativeInfinity;
+        var batch = Math.Max(1, parallelism);
+        var results = new (ComputerPlan Plan, float Score)[pairs.Count];
+        for (var start = 0; start < pairs.Count; start += batch)
+        {
+            var count = Math.Min(batch, pairs.Count - start);
+            if (count == 1)
+            {
+                results[start] = Evaluate(state, pairs[start]);
+            }
+            else
+            {
+                Parallel.For(start, start + count, new ParallelOptions { MaxDegreeOfParallelism = batch }, i => results[i] = Evaluate(state, pairs[i]));
+            }
+
+            var excellent = false;
+            for (var i = start; i < start + count; i++)
+            {
+                // Strictly better only: of equal shots the one with the better geometry (met first) stays.
+                if (results[i].Plan.Pots && results[i].Score > bestScore)
+                {
+                    best = results[i].Plan;
+                    bestScore = results[i].Score;
+                }
+
+                excellent |= results[i].Score >= Excellent;
+            }
+
+            if (excellent)
+            {
+                break;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The score of a shot that drops on every robustness stroke with a band of at least the good-enough width.</summary>
+    private static float Excellent => (RobustnessOffsets.Length * 10f) + GoodEnoughDegrees;
+
+    /// <summary>Ball-and-pocket pairs the cue ball can reach, by the spread they forgive (nearer and straighter first).</summary>
+    private List<(int Ball, int Pocket, Vector3 Ghost)> Candidates(TableState state)
+    {
+        var simulator = pool.Rent();
+        try
+        {
+            simulator.Lay(state);
+            var white = state.Positions[0];
+            var scored = new List<(int Ball, int Pocket, Vector3 Ghost, float Score)>();
+            List<int> targets = state.OnTheEight ? [8] : state.Targets;
+            foreach (var ball in targets)
+            {
+                if (!state.OnTable[ball])
+                {
+                    continue;
+                }
+
+                var at = state.Positions[ball];
+                for (var p = 0; p < state.Pockets.Count; p++)
+                {
+                    var pocket = state.Pockets[p].Position;
+                    var toPocket = Flat(pocket - at);
+                    var distance = toPocket.Length();
+                    if (distance < 1e-5f)
+                    {
+                        continue;
+                    }
+
+                    var ghost = at - (toPocket / distance * 2f * Radius);
+                    ghost.Z = white.Z;
+                    var toGhost = Flat(ghost - white);
+                    var cosCut = toGhost.Length() < 1e-5f ? 1f : Vector3.Dot(Vector3.Normalize(toGhost), toPocket / distance);
+                    if (cosCut < MathF.Cos(MaxCutDegrees * MathF.PI / 180f))
+                    {
+                        continue;
+                    }
+
+                    // The cue ball must meet this ball first on its way to the ghost spot.
+                    if (simulator.Sweep(white, ghost + (Vector3.Normalize(toGhost) * 1e-3f), out var hit) && hit != ball)
+                    {
+                        continue;
+                    }
+
+                    scored.Add((ball, p, ghost, toGhost.Length() * distance / cosCut));
+                }
+            }
+
+            return [.. scored.OrderBy(c => c.Score).Take(CandidatePairs).Select(c => (c.Ball, c.Pocket, c.Ghost))];
+        }
+        finally
+        {
+            pool.Return(simulator);
+        }
+    }
+
+    private (ComputerPlan Plan, float Score) Evaluate(TableState state, (int Ball, int Pocket, Vector3 Ghost) pair)
+    {
+        var simulator = pool.Rent();
+        try
+        {
+            var white = state.Positions[0];
+            var baseAngle = MathF.Atan2(pair.Ghost.Y - white.Y, pair.Ghost.X - white.X) * 180f / MathF.PI;
+            bool Drops(float degrees, int steps) => Good(simulator.Run(state, Direction(degrees), steps, pair.Ball), state, pair.Ball);
+
+            var scan = new bool[(2 * ScanHalfWidth) + 1];
+            for (var k = 0; k < scan.Length; k++)
+            {
+                scan[k] = Drops(baseAngle + ((k - ScanHalfWidth) * ScanSpacingDegrees), ScanSteps);
+            }
+
+            var (first, last) = WidestRun(scan);
+            if (first < 0)
+            {
+                return (ComputerPlan.None, float.NegativeInfinity);
+            }
+
+            var centre = baseAngle + (((first + last) / 2f) - ScanHalfWidth) * ScanSpacingDegrees;
+            var bestSteps = ScanSteps;
+            var bestCount = -1;
+            foreach (var steps in PowerChoices)
+            {
+                var count = RobustnessOffsets.Count(offset => Drops(centre + offset, steps));
+                // Ties go to the softer stroke: the cue ball travels less and finds fewer pockets.
+                if (count > bestCount)
+                {
+                    bestCount = count;
+                    bestSteps = steps;
+                }
+            }
+
+            var low = baseAngle + ((first - ScanHalfWidth) * ScanSpacingDegrees);
+            var high = baseAngle + ((last - ScanHalfWidth) * ScanSpacingDegrees);
+            var left = Edge(Drops, low, low - ScanSpacingDegrees, bestSteps);
+            var right = Edge(Drops, high, high + ScanSpacingDegrees, bestSteps);
+            var middle = (left + right) / 2f;
+            if (!Drops(middle, bestSteps))
+            {
+                middle = centre;
+            }
+
+            var window = right - left;
+            var plan = new ComputerPlan(true, Direction(middle), bestSteps, pair.Ball, pair.Pocket, window);
+            return (plan, (bestCount * 10f) + window);
+        }
+        finally
+        {
+            pool.Return(simulator);
+        }
+    }
+
+    /// <summary>Halves the gap between an angle that drops and one that does not; returns the last angle known to drop.</summary>
+    private static float Edge(Func<float, int, bool> drops, float inside, float outside, int steps)
+    {
+        for (var i = 0; i < EdgeRefinements; i++)
+        {
+            var middle = (inside + outside) / 2f;
+            if (drops(middle, steps))
+            {
+                inside = middle;
+            }
+            else
+            {
+                outside = middle;
+            }
+        }
+
+        return inside;
+    }
+
+    /// <summary>The longest stretch of neighbouring angles that all drop; (-1, -1) when none does.</summary>
+    private static (int First, int Last) WidestRun(bool[] drops)
+    {
+        var best = (First: -1, Last: -1);
+        var start = -1;
+        for (var k = 0; k <= drops.Length; k++)
+        {
+            if (k < drops.Length && drops[k])
+            {
+                start = start < 0 ? k : start;
+                continue;
+            }
+
+            if (start >= 0 && (best.First < 0 || k - 1 - start > best.Last - best.First))
+            {
+                best = (start, k - 1);
+            }
+
+            start = -1;
+        }
+
+        return best;
+    }
+
+    /// <summary>The shot drops its ball and is no foul: the right ball first, the cue ball and (unless played) the eight stay up.</summary>
+    private static bool Good(ShotOutcome outcome, TableState state, int ball)
+    {
+        if (outcome.TargetPocket < 0 || outcome.Scratched || (ball != 8 && outcome.Potted(8)))
+        {
+            return false;
+        }
+
+        return outcome.FirstContact == ball || (!state.OnTheEight && state.Targets.Contains(outcome.FirstContact));
+    }
+
+    private static Vector3 Direction(float degrees)
+    {
+        var radians = degrees * MathF.PI / 180f;
+        return new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, v.Y, 0f);
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Baize.Match;
+using Baize.Platform.Core;
+using Baize.Platform.Physics;
+using Baize.Scenes;
+
+namespace Baize.Ai;
+
+/// <summary>
+/// A private copy of the table's physics on an engine of its own: the same cushions, jaws and pocket volumes as the
+/// live table and sixteen balls with the live balls' bodies. It plays a shot from a <see cref="TableState"/> to rest
+/// and never touches the live table. One simulator belongs to one thread at a time.
+/// </summary>
+public sealed class ShotSimulator
+{
+    /// <summary>The live table's physics step.</summary>
+    public const float Step = 1f / 120f;
+
+    /// <summary>A shot is followed for at most this long; balls still rolling after it are taken where they are.</summary>
+    public const float MaxSeconds = 14f;
+
+    /// <summary>The rest watch's limit: every ball slower than this, moving and turning.</summary>
+    private const float RestSpeed = SpawnBallsScript.RestSpeed;
+
+    /// <summary>Rest is tested every this many steps (a few hundredths of a second late at most).</summary>
+    private const int RestCheckInterval = 4;
+
+    private readonly Engine engine;
+    private readonly GameObject[] objects = new GameObject[TableState.BallCount];
+    private readonly Rigidbody[] bodies = new Rigidbody[TableState.BallCount];
+    private readonly SimulatedBall[] balls = new SimulatedBall[TableState.BallCount];
+
+    public ShotSimulator()
+    {
+        var previous = Engine.HasCurrent ? Engine.Current : null;
+        engine = new Engine();
+        try
+        {
+            TableGeometry.Build(0);
+            for (var n = 0; n < TableState.BallCount; n++)
+            {
+                var ball = new GameObject(n == 0 ? "WhiteBall" : "Ball" + n.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                {
+                    layer = TableLayers.Balls,
+                };
+                ball.tag = ball.name;
+                var body = ball.AddComponent<Rigidbody>();
+                body.mass = TableBalls.BallMass;
+                body.constraints = RigidbodyConstraints.FreezePositionZ;
+                body.maxAngularVelocity = SpawnBallsScript.MaxBallAngularVelocity;
+                ball.AddComponent<SphereCollider>().radius = TableDimensions.BallRadius;
+                var watcher = ball.AddComponent<SimulatedBall>();
+                watcher.Number = n;
+                objects[n] = ball;
+                bodies[n] = body;
+                balls[n] = watcher;
+            }
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+
+    /// <summary>Sweeps a ball-sized sphere on the private table (laid out by the last <see cref="Lay"/>).</summary>
+    public bool Sweep(Vector3 from, Vector3 to, out int ballHit, int layerMask = TableLayers.AimMask)
+    {
+        var previous = Engine.HasCurrent ? Engine.Current : null;
+        engine.MakeCurrent();
+        try
+        {
+            ballHit = -1;
+            var path = to - from;
+            var length = path.Length();
+            if (length < 1e-5f || !Physics.SphereCast(from, TableDimensions.BallRadius, path / length, out var hit, length, layerMask, QueryTriggerInteraction.Ignore))
+            {
+                return false;
+            }
+
+            ballHit = hit.collider.gameObject.GetComponent<SimulatedBall>()?.Number ?? -1;
+            return true;
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+
+    /// <summary>Puts the balls where the state has them, at rest, and takes the others off the cloth.</summary>
+    public void Lay(TableState state)
+    {
+        var previous = Engine.HasCurrent ? Engine.Current : null;
+        engine.MakeCurrent();
+        try
+        {
+            LayHere(state);
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+
+    /// <summary>
+    /// Plays a shot from <paramref name="state"/>: the cue ball struck along <paramref name="direction"/> with
+    /// <paramref name="steps"/> of power, as the strike does, followed until every ball rests.
+    /// </summary>
+    public ShotOutcome Run(TableState state, Vector3 direction, int steps, int target)
+    {
+        var previous = Engine.HasCurrent ? Engine.Current : null;
+        engine.MakeCurrent();
+        try
+        {
+            LayHere(state);
+            var unit = Vector3.Normalize(new Vector3(direction.X, direction.Y, 0f));
+            var impulse = unit * steps * state.ImpulsePerStep;
+            var cue = bodies[0];
+            cue.AddForceAtPosition(impulse, cue.position + SpinAlong(state.Spin, unit), ForceMode.Impulse);
+            var physics = engine.Physics;
+            var limit = (int)(MaxSeconds / Step);
+            for (var step = 1; step <= limit; step++)
+            {
+                physics.Step(Step);
+                if (step % RestCheckInterval == 0 && AllAtRest())
+                {
+                    break;
+                }
+            }
+
+            var mask = 0;
+            for (var n = 0; n < TableState.BallCount; n++)
+            {
+                if (state.OnTable[n] && balls[n].Pocket >= 0)
+                {
+                    mask |= 1 << n;
+                }
+            }
+
+            var pocket = target is > 0 and < TableState.BallCount ? balls[target].Pocket : -1;
+            return new ShotOutcome(mask, balls[0].FirstContact, cue.position, pocket);
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+
+    /// <summary>The strike's spin point for a shot along <paramref name="unit"/>: the selector's offset turned into the shot's frame.</summary>
+    public static Vector3 SpinAlong(Vector3 spin, Vector3 unit) =>
+        new((spin.X * unit.X) - (spin.Y * unit.Y), (spin.X * unit.Y) + (spin.Y * unit.X), spin.Z);
+
+    private void LayHere(TableState state)
+    {
+        for (var n = 0; n < TableState.BallCount; n++)
+        {
+            var ball = objects[n];
+            balls[n].Clear();
+            if (!state.OnTable[n])
+            {
+                ball.SetActive(false);
+                continue;
+            }
+
+            ball.SetActive(true);
+            var body = bodies[n];
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
+            body.position = state.Positions[n];
+            ball.transform.position = state.Positions[n];
+        }
+
+        engine.Physics.SyncTransforms();
+    }
+
+    private bool AllAtRest()
+    {
+        for (var n = 0; n < TableState.BallCount; n++)
+        {
+            if (objects[n].activeSelf && (bodies[n].velocity.Length() >= RestSpeed || bodies[n].angularVelocity.Length() >= RestSpeed))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,243 @@
+using System.Numerics;
+using Baize.Ai;
+using Baize.Cue;
+using Baize.Match;
+using Baize.Platform;
+using Baize.Platform.Core;
+using Baize.Platform.Storage;
+using Baize.Profile;
+using Baize.Scenes;
+
+namespace Baize.Smoke;
+
+/// <summary>
+/// One whole headless match against the computer, rack to result, in which the first player is the computer's code
+/// too: the same choice of ball and pocket, and the same level's care, played through the pointer as a person would
+/// (it plays the cue ball where it lies when it has it in hand). Counts shots, clear pots tried and made, fouls and stalls.
+/// </summary>
+public sealed class ComputerMatch
+{
+    /// <summary>Frames of game time: 30 a second, four physics steps each, so the physics is the window's.</summary>
+    public const float FrameTime = 1f / 30f;
+
+    /// <summary>A match longer than this many shots is stopped and counted as a stall.</summary>
+    public const int MaxShots = 300;
+
+    /// <summary>A turn with no strike for this long (game time) is a stall; the clocks give a turn 60 s.</summary>
+    private const float TurnLimit = 75f;
+
+    private const int StrikeFrames = 10;
+
+    private readonly HeadlessHost host;
+    private readonly ScriptedShot shot;
+    private readonly MatchTally tally = new() { Matches = 1 };
+    private (int Ball, int PocketIndex, bool ClearPot) aimedFor = (-1, -1, false);
+    private Vector3 targetLastSeen;
+    private bool targetDropped;
+    private int targetPocket = -1;
+
+    private ComputerMatch(Engine engine)
+    {
+        host = new HeadlessHost(engine, FrameTime);
+        shot = new ScriptedShot(new HeadlessPointer(host));
+    }
+
+    /// <summary>Plays one match at <paramref name="level"/> on a new engine of this thread, seeded by <paramref name="seed"/>.</summary>
+    public static MatchTally Play(int seed, ComputerLevel level, string dataDirectory)
+    {
+        var engine = new Engine(seed) { Settings = new SettingsStore(dataDirectory, TimeProvider.System) };
+        var match = new ComputerMatch(engine);
+        try
+        {
+            match.Run(level);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            match.tally.Exceptions++;
+            match.tally.ExceptionTexts.Add(exception.ToString());
+        }
+
+        return match.tally;
+    }
+
+    private static CueController Controller => CueController.Instance;
+
+    private void Run(ComputerLevel level)
+    {
+        PlayerPrefsHandler.PlayWithCPU = 1;
+        ComputerLevels.Stored = level;
+        GameControllerScript.ResetGameData();
+        var match = GameManager.Instance;
+        match.offlineMode = true;
+        match.roomOwner = true;
+        GameScenes.Register(host.Engine);
+        host.Engine.Scenes.LoadNow(TableScene.Name);
+        host.Step(2);
+        GameControllerScript.Instance.MessageShown += Count;
+
+        var turnStarted = Time.time;
+        while (!Decided())
+        {
+            if (tally.Shots >= MaxShots || Time.time - turnStarted > TurnLimit)
+            {
+                tally.Stalls++;
+                return;
+            }
+
+            if (PlayerOneReady())
+            {
+                PlayerOneShot();
+            }
+            else
+            {
+                WatchComputer();
+                host.Step();
+            }
+
+            if (Controller.dataSent)
+            {
+                FollowShot();
+                turnStarted = Time.time;
+            }
+        }
+
+        tally.Finished = 1;
+    }
+
+    private static bool Decided()
+    {
+        var flow = GameControllerScript.Instance;
+        return flow.LevelWin!.activeSelf || flow.LevelFail!.activeSelf || Controller.youWonMessage is { activeSelf: true };
+    }
+
+    private static bool PlayerOneReady()
+    {
+        var controller = Controller;
+        return !controller.AiIsActive && GameManager.Instance.offlinePlayerTurn == 1 && controller.isServer
+            && !controller.ballsInMovement && !controller.dataSent && controller.targetLine is { activeSelf: true }
+            && CueAtCueBall(controller);
+    }
+
+    /// <summary>The cue turns round the cue ball only once it has been brought to it after a resolution.</summary>
+    private static bool CueAtCueBall(CueController controller)
+    {
+        var stick = controller.cue!.transform.position;
+        var white = controller.transform.position;
+        return MathF.Abs(stick.X - white.X) < 1e-4f && MathF.Abs(stick.Y - white.Y) < 1e-4f;
+    }
+
+    /// <summary>The first player's shot: the computer's own choice and level, through the pointer.</summary>
+    private void PlayerOneShot()
+    {
+        var controller = Controller;
+        var match = GameManager.Instance;
+        controller.ForgetStroke();
+        controller.SelectCandidates(forPlayerOne: true);
+        controller.GetAndSetCurrentBallAndCurrentPot();
+        if (controller.CurrentBall is null || controller.CurrentPot is null)
+        {
+            return;
+        }
+
+        var aim = controller.ComputerAimFromCue();
+        controller.LevelAim(ref aim);
+        aimedFor = controller.ComputerTarget;
+        shot.AimAt(controller.transform.position + aim);
+        var slider = controller.ShotPowerIndicator!;
+        var travel = MathF.Abs(slider.initialPos.Y - slider.posEnd!.transform.position.Y);
+        // The computer never breaks; its first player breaks as a person does, with the whole pull.
+        shot.Shoot(match.ballsStriked ? controller.LevelPull(travel) / travel : 1f);
+        // The release arms the strike; the next physics step makes it.
+        host.RunUntil(() => controller.dataSent, StrikeFrames);
+    }
+
+    /// <summary>Remembers what the computer aims for until it strikes (its plan is forgotten once the balls run).</summary>
+    private void WatchComputer()
+    {
+        var controller = Controller;
+        if (controller.AiIsActive && !controller.dataSent && controller.ShotPowerIndicator!.AiIsTakingShot)
+        {
+            aimedFor = controller.ComputerTarget;
+        }
+    }
+
+    /// <summary>Runs the shot to its resolution, noting whether the aimed ball dropped in the aimed pocket.</summary>
+    private void FollowShot()
+    {
+        tally.Shots++;
+        var target = aimedFor;
+        aimedFor = (-1, -1, false);
+        targetDropped = false;
+        targetPocket = -1;
+        var match = GameManager.Instance;
+        var ball = target.Ball is > 0 and < 16 ? match.balls[target.Ball] : null;
+        var behaviour = ball?.GetComponent<LockZPosition>();
+        var wasOnTable = behaviour is { ballActive: true };
+        targetLastSeen = ball?.transform.position ?? Vector3.Zero;
+        while (Controller.dataSent && !Decided())
+        {
+            host.Step();
+            if (behaviour is null || !wasOnTable || targetDropped)
+            {
+                continue;
+            }
+
+            if (behaviour.ballActive)
+            {
+                targetLastSeen = ball!.transform.position;
+            }
+            else
+            {
+                targetDropped = true;
+                targetPocket = NearestPocket(targetLastSeen);
+            }
+        }
+
+        if (target.ClearPot && wasOnTable)
+        {
+            tally.ClearAttempts++;
+            if (targetDropped && targetPocket == target.PocketIndex)
+            {
+                tally.ClearMade++;
+            }
+        }
+    }
+
+    private static int NearestPocket(Vector3 at)
+    {
+        var pots = Controller.AIPots;
+        var best = -1;
+        var bestDistance = float.PositiveInfinity;
+        for (var i = 0; i < pots.Length; i++)
+        {
+            var distance = Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(pots[i].transform.position.X, pots[i].transform.position.Y));
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = i;
+            }
+        }
+
+        return best;
+    }
+
+    private void Count(string message)
+    {
+        var timedOut = message == "You " + StaticStrings.runOutOfTime;
+        if (!timedOut && !CueController.BallInHandFaults.Contains(message))
+        {
+            return;
+        }
+
+        tally.Fouls[message] = tally.Fouls.GetValueOrDefault(message) + 1;
+        if (message == StaticStrings.potedCueBall)
+        {
+            tally.Scratches++;
+        }
+
+        if (timedOut)
+        {
+            tally.Stalls++;
+        }
+    }
+}
