@@ -14,7 +14,7 @@ internal static class StoredValueRepair
         var repaired = Math.Clamp(value, min, max);
         if (repaired != value)
         {
-            Report(key, value.ToString(CultureInfo.InvariantCulture), repaired.ToString(CultureInfo.InvariantCulture));
+            Report(key, value, repaired);
         }
 
         return repaired;
@@ -28,23 +28,24 @@ internal static class StoredValueRepair
         var repaired = float.IsNaN(value) ? fallback : Math.Clamp(value, min, max);
         if (!repaired.Equals(value))
         {
-            Report(key, value.ToString(CultureInfo.InvariantCulture), repaired.ToString(CultureInfo.InvariantCulture));
+            Report(key, value, repaired);
         }
 
         return repaired;
     }
 
-    private static void Report(string key, string stored, string used)
+    // Read every frame by the table, so a value already reported costs no allocation.
+    private static void Report(string key, double stored, double used)
     {
         var reported = Engine.Current.Services.GetOrCreate(static () => new Reported());
-        if (reported.Keys.Add(key + "=" + stored))
+        if (reported.Values.Add((key, stored)))
         {
-            Log.Warn($"stored setting {key} = {stored} is outside what the game uses; using {used}");
+            Log.Warn($"stored setting {key} = {stored.ToString(CultureInfo.InvariantCulture)} is outside what the game uses; using {used.ToString(CultureInfo.InvariantCulture)}");
         }
     }
 
     private sealed class Reported
     {
-        public HashSet<string> Keys { get; } = [];
+        public HashSet<(string Key, double Value)> Values { get; } = [];
     }
 }

@@ -38,6 +38,38 @@ public sealed class TableDressingTests
         Assert.True(table.RunUntilResolved());
     }
 
+    [Fact]
+    public void A_lent_cloth_dresses_the_next_table_and_is_back_to_an_owned_one_after_the_match()
+    {
+        var table = TableFixture.Start(profile: () =>
+        {
+            PlayerPrefsHandler.Set_Table_Unlock(0);
+            PlayerPrefsHandler.Set_Table_Unlock(1);
+            PlayerPrefsHandler.Using_Table_From_Watch_AD = 1;
+            PlayerPrefsHandler.CurrentTableNumber = 4;
+        });
+        Assert.Same(TablePictures.Cloth(4), GameObject.Find("Cloth")!.GetComponent<MeshRenderer>()!.texture);
+
+        GameControllerScript.Instance.ShowWinPanel(playerOneWin: true);
+        table.Host.Step();
+
+        Assert.Equal((1, 0), (PlayerPrefsHandler.CurrentTableNumber, PlayerPrefsHandler.Using_Table_From_Watch_AD));
+        Assert.Equal(0, PlayerPrefsHandler.Get_Table_Unlock(4));
+    }
+
+    [Fact]
+    public void A_stored_cue_power_outside_the_range_is_read_every_frame_without_allocating()
+    {
+        var table = TableFixture.Start(profile: () => Engine.Current.Settings.SetInt(PlayerPrefsHandler.PP_Cue_Force, int.MaxValue));
+        table.Host.RunFor(1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        table.Host.Step(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(75f, table.Controller.CuePower);
+    }
+
     private static SpriteRenderer CueSprite(TableFixture table) =>
         table.Controller.cue!.GetComponentInChildren<SpriteRenderer>(includeInactive: true)!;
 }
