@@ -203,7 +203,14 @@ internal sealed class Scheduler(Engine engine)
             while (sequence.Stack.Count > 0)
             {
                 var top = sequence.Stack.Peek();
-                if (!top.MoveNext())
+                var moved = top.MoveNext();
+                if (sequence.Handle.IsDone)
+                {
+                    // The step stopped its own sequence (it deactivated its object).
+                    return;
+                }
+
+                if (!moved)
                 {
                     sequence.Stack.Pop();
                     continue;

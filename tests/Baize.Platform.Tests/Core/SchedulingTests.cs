@@ -83,6 +83,22 @@ public class SchedulingTests
     }
 
     [Fact]
+    public void A_sequence_may_deactivate_its_own_object_and_starts_afresh_when_shown_again()
+    {
+        var host = new HeadlessHost(new Engine(), 0.1f);
+        var probe = new GameObject("p").AddComponent<Probe>();
+        probe.StartCoroutine(Wait(0.15f, () => probe.gameObject.SetActive(false)));
+        host.Step(3);
+        Assert.False(probe.gameObject.activeSelf);
+
+        probe.gameObject.SetActive(true);
+        var resumed = false;
+        probe.StartCoroutine(Wait(0.15f, () => resumed = true));
+        host.Step(3);
+        Assert.True(resumed);
+    }
+
+    [Fact]
     public void A_slow_frame_runs_at_most_eight_physics_steps()
     {
         var host = new HeadlessHost(new Engine(), 1f);

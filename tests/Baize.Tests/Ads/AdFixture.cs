@@ -13,13 +13,13 @@ namespace Baize.Tests.Ads;
 /// </summary>
 internal sealed class AdFixture
 {
-    public AdFixture(AdOptions? options = null, Action<AdManagerNew>? configure = null, Engine? engine = null)
+    public AdFixture(AdOptions? options = null, Action<AdManagerNew>? configure = null, AdNetworkSettings? network = null)
     {
-        Engine = engine ?? new Engine();
+        Engine = new Engine();
         Host = new HeadlessHost(Engine);
         Engine.Services.Set<IReachability>(Connection);
         options ??= new AdOptions();
-        Network = AdSetup.Install(Engine, options with { Network = new AdNetworkSettings { LatencySeconds = 0.1f } });
+        Network = AdSetup.Install(Engine, options with { Network = network ?? new AdNetworkSettings { LatencySeconds = 0.1f } });
         Engine.Scenes.Register("AdTest", () =>
         {
             var manager = AdSetup.CreateManager()!;

@@ -1,0 +1,236 @@
+using Baize.Ads;
+using Baize.Platform.Ads.Desktop;
+using Baize.Platform.Core;
+using Baize.Profile;
+using Baize.Scenes;
+using Baize.Tests.Menu;
+using static Baize.Ads.AdManagerNew;
+
+namespace Baize.Tests.Ads;
+
+public sealed class AdManagerTests
+{
+    [Theory]
+    [InlineData(1f, AdManagerNew.FrozenTimeScale, 1f)]
+    [InlineData(1e-13f, 1e-13f, 1e-13f)]
+    public void Losing_the_network_freezes_a_running_game_behind_the_panel_and_its_return_thaws_only_what_it_froze(float before, float offline, float after)
+    {
+        var fixture = new AdFixture(configure: manager => manager.WatchConnection = true);
+        fixture.Host.Step();
+        fixture.Engine.Time.timeScale = before;
+
+        fixture.Connection.Online = false;
+        fixture.Host.Step(3);
+        Assert.Equal(offline, fixture.Engine.Time.timeScale);
+        Assert.True(fixture.Manager.NoInternetConncetionPanel!.activeSelf);
+
+        fixture.Connection.Online = true;
+        fixture.Host.Step();
+        Assert.Equal(after, fixture.Engine.Time.timeScale);
+        Assert.False(fixture.Manager.NoInternetConncetionPanel.activeSelf);
+    }
+
+    [Fact]
+    public void The_house_advertisements_never_freeze_the_game_for_lack_of_a_network()
+    {
+        var fixture = new AdFixture();
+        fixture.Connection.Online = false;
+        fixture.Host.Step(3);
+
+        Assert.Equal(1f, fixture.Engine.Time.timeScale);
+        Assert.False(fixture.Manager.NoInternetConncetionPanel!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_AdMob_interstitial_within_the_pacing_interval_is_refused_or_replaced_by_the_engine_networks(bool fallback)
+    {
+        var fixture = new AdFixture(configure: manager =>
+        {
+            manager.AdsType = AdType.AdMob;
+            manager.interstitialAdDelayTime = 30f;
+            manager.UseADMobWithZorvex = fallback;
+        });
+        var manager = fixture.Manager;
+        // The first interstitial may open once the pacing from the start (-10 s) has run out.
+        fixture.Host.RunFor(20.5f);
+        Assert.True(manager.interstitial!.IsLoaded());
+
+        manager.ShowInterstitial();
+        var opened = manager.lastTimeInterstitialAdCalled;
+        fixture.Finish(fixture.OpenAdvertisement());
+        fixture.Host.RunFor(0.3f);
+        Assert.True(manager.interstitial!.IsLoaded());
+
+        manager.ShowInterstitial();
+        fixture.Host.Step();
+
+        Assert.Equal(fallback, fixture.Network.Showing is not null);
+        Assert.Equal(opened, manager.lastTimeInterstitialAdCalled);
+        Assert.True(manager.interstitial.IsLoaded());
+    }
+
+    [Fact]
+    public void An_AdMob_interstitial_not_yet_loaded_shows_nothing_and_starts_one_load_however_often_it_is_asked_for()
+    {
+        var fixture = new AdFixture(configure: manager => manager.AdsType = AdType.AdMob);
+        var loads = fixture.Network.LoadsRequested;
+
+        fixture.Manager.ShowInterstitial();
+        fixture.Manager.ShowInterstitial();
+        fixture.Host.Step();
+
+        Assert.Equal(loads + 1, fixture.Network.LoadsRequested);
+        Assert.Null(fixture.Network.Showing);
+        Assert.True(fixture.Manager.isInterstitialInProgress);
+    }
+
+    [Fact]
+    public void Every_interstitial_asked_of_the_engine_network_opens_without_pacing()
+    {
+        var fixture = new AdFixture();
+        fixture.Host.RunFor(0.3f);
+
+        for (var i = 0; i < 3; i++)
+        {
+            fixture.Manager.ShowInterstitial();
+            fixture.Finish(fixture.OpenAdvertisement());
+            fixture.Host.RunFor(0.2f);
+        }
+
+        Assert.False(fixture.Manager.LoadingAnimation!.activeSelf);
+    }
+
+    [Fact]
+    public void After_a_second_initialisation_a_closed_interstitial_starts_one_load_not_two()
+    {
+        var fixture = new AdFixture(configure: manager => manager.AdsType = AdType.AdMob);
+        fixture.Host.RunFor(0.3f);
+        fixture.Manager.CheckAndInitializeAds();
+        fixture.Host.RunFor(0.3f);
+        fixture.Manager.ShowInterstitial();
+        var view = fixture.OpenAdvertisement();
+        fixture.Host.RunFor(view.SecondsLeft + 0.1f);
+        var loads = fixture.Network.LoadsRequested;
+
+        view.Close();
+        fixture.Host.Step();
+
+        Assert.Equal(loads + 1, fixture.Network.LoadsRequested);
+    }
+
+    [Theory]
+    [InlineData("CoinOffer", false, 1500, 0, 0)]
+    [InlineData("CoinOffer", true, 500, 0, 0)]
+    [InlineData("Cloth2Borrow", false, 500, 2, 1)]
+    [InlineData("Cloth2Borrow", true, 500, 0, 0)]
+    public void A_rewarded_advertisement_watched_to_the_end_in_the_menu_pays_and_a_skipped_one_does_not(
+        string offer, bool skip, int coins, int cloth, int lent)
+    {
+        var fixture = new MenuFixture();
+        AdSetup.Install(fixture.Engine, new AdOptions { Network = new AdNetworkSettings { LatencySeconds = 0.1f } });
+        PlayerPrefsHandler.Coins = 500;
+        var menu = fixture.OpenMenu();
+        fixture.Host.RunFor(0.3f);
+        if (offer != "CoinOffer")
+        {
+            fixture.Click("StoreButton");
+            fixture.Click("ClothsTab");
+        }
+
+        fixture.Click(offer);
+        var network = fixture.Engine.Services.Get<DesktopAdNetwork>()!;
+        var view = network.Showing!;
+        if (skip)
+        {
+            view.Skip();
+        }
+        else
+        {
+            fixture.Host.RunFor(view.SecondsLeft + 0.1f);
+            view.Close();
+        }
+
+        fixture.Host.Step();
+        Assert.Equal(coins, PlayerPrefsHandler.Coins);
+        Assert.Equal(cloth, PlayerPrefsHandler.CurrentTableNumber);
+        Assert.Equal(lent, PlayerPrefsHandler.Using_Table_From_Watch_AD);
+        Assert.NotNull(menu);
+    }
+
+    [Fact]
+    public void A_reward_earned_outside_the_menu_pays_nothing()
+    {
+        var fixture = new AdFixture();
+        PlayerPrefsHandler.Coins = 500;
+        fixture.Host.RunFor(0.3f);
+
+        fixture.Manager.currentRewardNo = 0;
+        fixture.Manager.ShowRewardAd();
+        fixture.Finish(fixture.OpenAdvertisement());
+
+        Assert.Equal(500, PlayerPrefsHandler.Coins);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void The_rewarded_popup_hides_itself_two_seconds_of_game_time_after_it_showed_whether_or_not_an_advertisement_opened(float fill)
+    {
+        var fixture = new AdFixture(network: new AdNetworkSettings { LatencySeconds = 0.1f, Fill = fill });
+        fixture.Host.RunFor(0.3f);
+        var popup = fixture.Manager.RewardedPopup!.gameObject;
+
+        fixture.Manager.ShowRewardedPopup(0);
+        fixture.Host.Step();
+        if (fixture.Network.Showing is { } view)
+        {
+            // The game stands still under the advertisement, and so does the popup's clock.
+            fixture.Host.RunFor(3f);
+            Assert.True(popup.activeSelf);
+            fixture.Finish(view, skip: true);
+        }
+
+        fixture.Host.RunFor(1.8f);
+        Assert.True(popup.activeSelf);
+        fixture.Host.RunFor(0.3f);
+        Assert.False(popup.activeSelf);
+    }
+
+    [Fact]
+    public void An_AdMob_banner_request_without_an_identifier_makes_no_banner()
+    {
+        var fixture = new AdFixture(configure: manager =>
+        {
+            manager.AdsType = AdType.AdMob;
+            manager.ADMobBannerID = "";
+        });
+
+        fixture.Manager.ShowBannerAD();
+        fixture.Host.RunFor(0.3f);
+
+        Assert.Null(fixture.Manager.bannerAD);
+        Assert.Empty(fixture.Network.ShownBanners);
+    }
+
+    [Theory]
+    [InlineData(AdType.ZorvexAd)]
+    [InlineData(AdType.AdMob)]
+    public void The_menu_shows_a_banner_at_the_top_that_goes_with_the_menu(AdType network)
+    {
+        var fixture = new MenuFixture();
+        AdSetup.Install(fixture.Engine, new AdOptions { Network = new AdNetworkSettings { LatencySeconds = 0.1f } });
+        fixture.Engine.Scenes.LoadNow(SplashScene.Name);
+        AdManagerNew.Instance!.AdsType = network;
+        fixture.Engine.Scenes.LoadNow(MenuScene.Name);
+        fixture.Host.RunFor(0.5f);
+
+        var banner = Assert.Single(fixture.Engine.Services.Get<DesktopAdNetwork>()!.ShownBanners);
+        Assert.True(banner.Area.RectOnCanvas().yMax >= 1079f);
+
+        fixture.Engine.Scenes.LoadNow(MenuScene.TableSceneName);
+        fixture.Host.Step();
+        Assert.Empty(fixture.Engine.Services.Get<DesktopAdNetwork>()!.ShownBanners);
+    }
+}
