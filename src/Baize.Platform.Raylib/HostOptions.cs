@@ -3,6 +3,10 @@ namespace Baize.Platform.Raylib;
 /// <summary>How the game's window opens.</summary>
 public sealed record HostOptions
 {
+    /// <summary>The smallest window the game's layout is made for.</summary>
+    public const int MinWidth = 640;
+    public const int MinHeight = 360;
+
     public int Width { get; init; } = 1600;
 
     public int Height { get; init; } = 900;

@@ -33,18 +33,32 @@ public sealed class RaylibHost : IDisposable
 
     public bool IsOpen => renderer is not null;
 
+    /// <summary>The window has a sound device; without one the game plays silently.</summary>
+    public bool HasSound => audio is not null;
+
     /// <summary>When set, a script drives the engine's pointer and keys and the real devices are not read.</summary>
     public bool ScriptedInput { get; set; }
 
     /// <summary>
-    /// Why no window can open here, or null when one can. Without a display raylib crashes the process
-    /// instead of failing, so this is asked before it is called.
+    /// Why no window can open here, or null when one can. Without a display that answers, raylib crashes the
+    /// process instead of failing, so this is asked before it is called. On Linux its window library speaks X
+    /// only (under Wayland, through the X server the desktop provides).
     /// </summary>
-    public static string? MissingDisplayReason() =>
-        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            ? "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run it on a desktop, or under xvfb-run)."
-            : null;
+    public static string? MissingDisplayReason()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return "no display: DISPLAY is not set (run it on a desktop, or under xvfb-run).";
+        }
+
+        return X11Display.WhyNot(display);
+    }
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display.</summary>
     public void Open()
@@ -75,7 +89,7 @@ public sealed class RaylibHost : IDisposable
 
         windowOpen = true;
 
-        SetWindowMinSize(640, 360);
+        SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
         SetExitKey(KeyboardKey.Null);
         var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         SetTargetFPS(refresh > 0 ? refresh : 60);

@@ -31,7 +31,12 @@ internal static class Program
             HelpName = "WxH",
             CustomParser = ParseSize,
         };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source, to repeat a run", HelpName = "N" };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the game's random source, to repeat a run",
+            HelpName = "N",
+            CustomParser = ParseSeed,
+        };
         var smoke = new Option<double?>("--smoke")
         {
             Description = "Run the window for this many seconds, saving screenshots, then exit",
@@ -161,6 +166,11 @@ internal static class Program
             var firstScene = GameScenes.Register(engine);
             using var host = new RaylibHost(engine, options);
             host.Open();
+            if (!host.HasSound)
+            {
+                Console.Error.WriteLine("Baize: no sound device could be opened; the game plays without sound.");
+            }
+
             engine.Scenes.LoadNow(firstScene);
             var exitCode = 0;
             if (matchScreenshots is not null)
@@ -248,12 +258,24 @@ internal static class Program
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width >= 320 && height >= 240)
+            && width >= HostOptions.MinWidth && height >= HostOptions.MinHeight)
         {
             return (width, height);
         }
 
-        result.AddError($"--size takes WIDTHxHEIGHT of at least 320x240, like 1280x720 (got '{text}').");
+        result.AddError($"--size takes WIDTHxHEIGHT of at least {HostOptions.MinWidth}x{HostOptions.MinHeight}, like 1280x720 (got '{text}').");
+        return null;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        result.AddError($"--seed takes a whole number, like 42 (got '{text}').");
         return null;
     }
 }

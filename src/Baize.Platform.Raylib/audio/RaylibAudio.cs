@@ -163,7 +163,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             throw new InvalidOperationException("The audio device is already open.");
         }
 
-        RL.InitAudioDevice();
+        // Without a device, the sound libraries' search and raylib's warning would fill the player's console;
+        // the game says it once, in its own words.
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        NativeNoise.Muffle(RL.InitAudioDevice);
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         if (!RL.IsAudioDeviceReady())
         {
             Log.Info("no audio device: the game plays silently.");
