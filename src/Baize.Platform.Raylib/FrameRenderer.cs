@@ -1,4 +1,5 @@
 using Baize.Platform.Core;
+using Baize.Platform.Render;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Camera = Baize.Platform.Render.Camera;
@@ -14,22 +15,47 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly TextureCache textures;
     private readonly WorldPass world;
     private readonly CanvasPass canvases;
+    private readonly MultisampleTarget? multisampled;
     private string? screenshotPath;
 
-    public FrameRenderer(FontLibrary fonts)
+    public FrameRenderer(FontLibrary fonts, GlFunctions? gl)
     {
         textures = new TextureCache(fonts);
         world = new WorldPass(textures, fonts);
         canvases = new CanvasPass(textures, fonts);
+        multisampled = gl is null ? null : new MultisampleTarget(gl);
+        Readout = new FrameTimeReadout(fonts);
     }
+
+    /// <summary>Multisampling samples for the next frames: 0, 2 or 4.</summary>
+    public int Samples { get; set; }
+
+    /// <summary>The samples the driver gave (0 while off or unavailable).</summary>
+    public int SamplesInUse => multisampled?.Samples ?? 0;
+
+    public FrameTimeReadout Readout { get; }
 
     /// <summary>Where the next frame is saved as a PNG.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
+    /// <summary>
+    /// Frame time given to starting the texture recipes named ahead of use (their text is rasterised here, the
+    /// rest is painted on a worker thread).
+    /// </summary>
+    private const double WarmupMillisecondsPerFrame = 3.0;
+
     public void Render(Engine engine)
     {
+        var warmup = TextureWarmup.For(engine);
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds < WarmupMillisecondsPerFrame && warmup.TryTake(out var recipe))
+        {
+            textures.Prepare(recipe);
+        }
+
         textures.Sweep();
         BeginDrawing();
+        var intoMultisampled = multisampled?.Begin(Samples, engine.Screen.width, engine.Screen.height) ?? false;
         var camera = Camera.main;
         ClearBackground(camera is null ? Raylib_cs.Color.Black : Colors.Straight(camera.backgroundColor with { a = 1f }));
         BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -40,18 +66,25 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         }
 
         canvases.Draw(engine);
-        EndBlendMode();
+        if (intoMultisampled)
+        {
+            multisampled!.End();
+        }
+
         if (screenshotPath is { } path)
         {
             screenshotPath = null;
             SaveScreen(path);
         }
 
+        Readout.Draw();
+        EndBlendMode();
         EndDrawing();
     }
 
     public void Dispose()
     {
+        multisampled?.Dispose();
         world.Dispose();
         textures.Dispose();
     }

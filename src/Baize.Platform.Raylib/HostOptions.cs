@@ -16,8 +16,14 @@ public sealed record HostOptions
     /// <summary>Starts in borderless full screen (F11 toggles it at any time).</summary>
     public bool Fullscreen { get; init; }
 
-    /// <summary>4x multisampling: smooth edges at a price a software renderer feels.</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>
+    /// Multisampling samples (0, 2 or 4) for this run, or null for the player's stored choice (see
+    /// <see cref="GraphicsQuality"/>): smooth edges at a price a software renderer feels.
+    /// </summary>
+    public int? Antialiasing { get; init; }
+
+    /// <summary>Draws as fast as it can instead of at the display's rate (for measuring frame times).</summary>
+    public bool Uncapped { get; init; }
 
     /// <summary>The folder of DejaVuSans.ttf and DejaVuSans-Bold.ttf; by default assets/fonts beside the program.</summary>
     public string FontDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");

@@ -24,6 +24,7 @@ public sealed class RaylibHost : IDisposable
     private FrameRenderer? renderer;
     private RaylibAudio? audio;
     private bool windowOpen;
+    private long frameStarted;
 
     public RaylibHost(Engine engine, HostOptions? options = null)
     {
@@ -35,6 +36,18 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>The window has a sound device; without one the game plays silently.</summary>
     public bool HasSound => audio is not null;
+
+    /// <summary>Every frame's length, measured on the wall clock from one frame's start to the next.</summary>
+    public FrameTimes FrameTimes { get; } = new();
+
+    /// <summary>How long after the process started the first frame was shown; null until it was.</summary>
+    public TimeSpan? FirstFrameAfterStart { get; private set; }
+
+    /// <summary>The OpenGL renderer's name, such as "llvmpipe (LLVM 15.0.6, 256 bits)"; empty when unknown.</summary>
+    public string RendererName { get; private set; } = "";
+
+    /// <summary>The anti-aliasing in use, as the player would read it: "off (automatic)", "4x", ...</summary>
+    public string AntialiasingInUse => GraphicsQuality.Describe(AntialiasingChoice(), renderer?.SamplesInUse ?? 0);
 
     /// <summary>When set, a script drives the engine's pointer and keys and the real devices are not read.</summary>
     public bool ScriptedInput { get; set; }
@@ -74,13 +87,8 @@ public sealed class RaylibHost : IDisposable
         }
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (options.Antialiasing)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
-        SetConfigFlags(flags);
+        // Multisampling is drawn into a buffer of the game's own, so it can follow the renderer and the settings.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {
@@ -92,7 +100,7 @@ public sealed class RaylibHost : IDisposable
         SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
         SetExitKey(KeyboardKey.Null);
         var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
-        SetTargetFPS(refresh > 0 ? refresh : 60);
+        SetTargetFPS(options.Uncapped ? 0 : refresh > 0 ? refresh : 60);
         if (options.Fullscreen)
         {
             ToggleBorderlessWindowed();
@@ -100,7 +108,11 @@ public sealed class RaylibHost : IDisposable
 
         fonts = new FontLibrary(options.FontDirectory);
         WindowIcon.Apply(fonts);
-        renderer = new FrameRenderer(fonts);
+        var gl = GlFunctions.Load();
+        RendererName = gl?.Renderer() ?? "";
+        renderer = new FrameRenderer(fonts, gl);
+        renderer.Samples = GraphicsQuality.Samples(AntialiasingChoice(), RendererName);
+        Log.Info($"OpenGL renderer '{RendererName}'; anti-aliasing {GraphicsQuality.Describe(AntialiasingChoice(), renderer.Samples)}");
         engine.Services.Set<IHaptics>(new GamepadHaptics());
         audio = RaylibAudio.Install(engine);
         UpdateScreen();
@@ -124,6 +136,13 @@ public sealed class RaylibHost : IDisposable
             ToggleBorderlessWindowed();
         }
 
+        if (IsKeyPressed(KeyboardKey.F3))
+        {
+            renderer.Readout.Toggle();
+        }
+
+        TimeFrame();
+        renderer.Samples = GraphicsQuality.Samples(AntialiasingChoice(), RendererName);
         UpdateScreen();
         if (!ScriptedInput)
         {
@@ -131,6 +150,12 @@ public sealed class RaylibHost : IDisposable
         }
 
         engine.RunFrame(MathF.Min(GetFrameTime(), MaxFrameSeconds), renderer);
+        if (FirstFrameAfterStart is null)
+        {
+            FirstFrameAfterStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Info($"first frame shown {FirstFrameAfterStart.Value.TotalMilliseconds:0} ms after the process started");
+        }
+
         audio?.Update();
         return !engine.QuitRequested;
     }
@@ -192,6 +217,32 @@ public sealed class RaylibHost : IDisposable
             windowOpen = false;
             CloseWindow();
         }
+    }
+
+    /// <summary>The stored choice unless this run was given one; an unknown stored value reads as automatic.</summary>
+    private int AntialiasingChoice()
+    {
+        if (options.Antialiasing is { } samples)
+        {
+            return samples;
+        }
+
+        var stored = engine.Settings.GetInt(GraphicsQuality.SettingKey, GraphicsQuality.Automatic);
+        return GraphicsQuality.IsChoice(stored) ? stored : GraphicsQuality.Automatic;
+    }
+
+    /// <summary>The previous frame ran from its start to this one's.</summary>
+    private void TimeFrame()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (frameStarted != 0)
+        {
+            var milliseconds = Stopwatch.GetElapsedTime(frameStarted, now).TotalMilliseconds;
+            FrameTimes.Add(milliseconds);
+            renderer!.Readout.Update(FrameTimes, milliseconds);
+        }
+
+        frameStarted = now;
     }
 
     private void UpdateScreen()

@@ -80,6 +80,24 @@ internal static class Program
                 result.AddError("--computer-matches takes a number of matches above zero.");
             }
         });
+        var msaa = new Option<int?>("--msaa")
+        {
+            Description = "Anti-aliasing for this run: 0 (off), 2 or 4 samples (default: the stored choice, else automatic)",
+            HelpName = "0|2|4",
+        };
+        msaa.AcceptOnlyFromAmong("0", "2", "4");
+        var benchFrames = new Option<double?>("--bench-frames")
+        {
+            Description = "Time the frames of the loads, some aiming and a scripted break watched for this many seconds, print them, then exit",
+            HelpName = "SECONDS",
+        };
+        benchFrames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<double?>() is <= 0)
+            {
+                result.AddError("--bench-frames takes a number of seconds above zero.");
+            }
+        });
         smoke.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<double?>() is <= 0)
@@ -91,7 +109,7 @@ internal static class Program
         var adCommandLine = new AdCommandLine();
         var root = new RootCommand("Baize: eight-ball pool on a green baize table.")
         {
-            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots, checkShot, computerMatches, level,
+            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots, checkShot, computerMatches, level, msaa, benchFrames,
         };
         foreach (var option in adCommandLine.All)
         {
@@ -116,6 +134,8 @@ internal static class Program
                 Fullscreen = result.GetValue(fullscreen),
                 Width = windowSize?.Width ?? new HostOptions().Width,
                 Height = windowSize?.Height ?? new HostOptions().Height,
+                Antialiasing = result.GetValue(msaa),
+                Uncapped = result.GetValue(benchFrames) is not null,
             };
             var smokeRun = result.GetValue(smoke) is { } seconds ? new SmokeRun(seconds, result.GetValue(screenshots)!) : null;
             var matchShots = result.GetValue(smokeMatch) ? result.GetValue(screenshots) : null;
@@ -132,13 +152,17 @@ internal static class Program
                 smokeRun,
                 matchShots,
                 storeShots,
-                ads);
+                ads,
+                result.GetValue(benchFrames) is { } benchSeconds
+                    ? (benchSeconds, result.GetResult(screenshots) is { Implicit: false } ? result.GetValue(screenshots) : null)
+                    : null);
         });
         return root.Parse(args).Invoke();
     }
 
     private static int Run(
-        string dataDirectory, int seed, HostOptions options, SmokeRun? smoke, string? matchScreenshots, string? storeScreenshots, AdOptions ads)
+        string dataDirectory, int seed, HostOptions options, SmokeRun? smoke, string? matchScreenshots, string? storeScreenshots, AdOptions ads,
+        (double Seconds, string? Screenshots)? bench)
     {
         if (RaylibHost.MissingDisplayReason() is { } reason)
         {
@@ -157,6 +181,7 @@ internal static class Program
         using var log = OpenLog(logPath);
         try
         {
+            SoundBank.StartMaking();
             var engine = new Engine(seed);
             engine.Services.Set(new ComputerThinking(background: true, Environment.ProcessorCount));
             Log.Info($"starting with seed {seed.ToString(CultureInfo.InvariantCulture)}; data in {dataDirectory}");
@@ -180,6 +205,10 @@ internal static class Program
             else if (storeScreenshots is not null)
             {
                 exitCode = VisitStore(host, engine, storeScreenshots);
+            }
+            else if (bench is { } frames)
+            {
+                exitCode = new FrameBench(ScriptedPointer(host, engine), host, engine, frames.Seconds, frames.Screenshots is null ? null : Screenshots(host, frames.Screenshots)).Run(Console.Out);
             }
             else
             {

@@ -4,20 +4,28 @@ using static Raylib_cs.Raylib;
 
 namespace Baize.Platform.Raylib;
 
-/// <summary>The unit meshes on the GPU, one per kind, uploaded the first time they are drawn.</summary>
+/// <summary>
+/// The unit meshes on the GPU, one per kind (spheres one per level of detail), uploaded the first time they are
+/// drawn and kept for the whole run.
+/// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
-    private readonly Mesh?[] meshes = new Mesh?[Enum.GetValues<MeshKind>().Length];
+    private static readonly int KindCount = Enum.GetValues<MeshKind>().Length;
 
-    public Mesh Get(MeshKind kind)
+    private readonly Mesh?[] meshes = new Mesh?[KindCount + SphereDetail.Levels.Length];
+
+    /// <summary>The mesh of a kind; a sphere cut for <paramref name="diameterPixels"/> on the screen.</summary>
+    public Mesh Get(MeshKind kind, float diameterPixels)
     {
-        if (meshes[(int)kind] is { } mesh)
+        var level = kind == MeshKind.Sphere ? SphereDetail.LevelFor(diameterPixels) : 0;
+        var slot = kind == MeshKind.Sphere ? KindCount + level : (int)kind;
+        if (meshes[slot] is { } mesh)
         {
             return mesh;
         }
 
-        var uploaded = Upload(UnitMeshes.Build(kind));
-        meshes[(int)kind] = uploaded;
+        var uploaded = Upload(UnitMeshes.Build(kind, SphereDetail.Levels[level]));
+        meshes[slot] = uploaded;
         return uploaded;
     }
 

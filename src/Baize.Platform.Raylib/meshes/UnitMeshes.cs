@@ -9,15 +9,16 @@ namespace Baize.Platform.Raylib;
 /// </summary>
 internal static class UnitMeshes
 {
-    public const int SphereRings = 24;
-    public const int SphereSlices = 48;
     public const int CylinderSlices = 48;
+    public const int DiscSlices = 40;
 
-    public static MeshGeometry Build(MeshKind kind) => kind switch
+    /// <summary>The shape of a kind; a sphere as finely as <paramref name="sphereDetail"/> asks.</summary>
+    public static MeshGeometry Build(MeshKind kind, SphereDetail sphereDetail = default) => kind switch
     {
-        MeshKind.Sphere => Sphere(SphereRings, SphereSlices),
+        MeshKind.Sphere => sphereDetail.Rings > 0 ? Sphere(sphereDetail.Rings, sphereDetail.Slices) : Sphere(SphereDetail.Levels[^1].Rings, SphereDetail.Levels[^1].Slices),
         MeshKind.Plane => Plane(),
         MeshKind.Cylinder => Cylinder(CylinderSlices),
+        MeshKind.Disc => Disc(DiscSlices),
         _ => Box(),
     };
 
@@ -60,6 +61,28 @@ internal static class UnitMeshes
                     builder.Triangle(b, c, d);
                 }
             }
+        }
+
+        return builder.Build();
+    }
+
+    /// <summary>Diameter 1 in the x-y plane, facing the viewer (-z): a fan round its centre, texture upright.</summary>
+    public static MeshGeometry Disc(int slices)
+    {
+        var builder = new MeshGeometryBuilder();
+        var normal = -Vector3.UnitZ;
+        var centre = builder.Vertex(Vector3.Zero, normal, new Vector2(0.5f, 0.5f));
+        var previous = -1;
+        for (var j = 0; j <= slices; j++)
+        {
+            var (sin, cos) = MathF.SinCos(j * 2f * MathF.PI / slices);
+            var rim = builder.Vertex(new Vector3(cos * 0.5f, sin * 0.5f, 0f), normal, new Vector2(0.5f + (cos * 0.5f), 0.5f - (sin * 0.5f)));
+            if (previous >= 0)
+            {
+                builder.Triangle(centre, previous, rim);
+            }
+
+            previous = rim;
         }
 
         return builder.Build();

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Baize.Platform.Render;
 
@@ -7,8 +8,11 @@ namespace Baize.Platform.Raylib;
 /// Paints a texture recipe into premultiplied RGBA bytes (rows from the top), antialiased: round shapes and
 /// strokes cover a pixel by how far its centre lies inside them, rectangles by their exact overlap, polygons by
 /// scanlines on sub-rows, so small art keeps smooth edges without painting the whole texture larger.
+/// Steps that touch every pixel run row by row on all cores; the working buffer is pooled, so baking many large
+/// textures does not churn the garbage collector. One painter paints one recipe at a time.
 /// </summary>
-internal sealed class RecipePainter(ITextCoverageSource text)
+/// <param name="parallel">Paints rows on all cores (for a texture wanted now); off for background painting.</param>
+internal sealed class RecipePainter(ITextCoverageSource text, bool parallel = true)
 {
     /// <summary>Coverage steps down a pixel for polygon edges.</summary>
     private const int PolygonSubRows = 16;
@@ -19,23 +23,115 @@ internal sealed class RecipePainter(ITextCoverageSource text)
     private int width;
     private int height;
 
+    /// <summary>Bytes per pixel of what <see cref="PaintInto"/> writes: premultiplied RGBA.</summary>
+    public const int BytesPerPixel = 4;
+
     public byte[] Paint(TextureRecipe recipe)
+    {
+        var bytes = new byte[recipe.width * recipe.height * BytesPerPixel];
+        PaintInto(recipe, bytes);
+        return bytes;
+    }
+
+    /// <summary>How many levels a full mipmap chain of that size has, down to 1 x 1.</summary>
+    public static int MipmapLevels(int width, int height) => 1 + (int)Math.Log2(Math.Max(width, height));
+
+    /// <summary>Bytes of the picture followed by every smaller level of its mipmap chain.</summary>
+    public static int MipmappedLength(int width, int height)
+    {
+        var length = 0;
+        var levels = MipmapLevels(width, height);
+        for (var level = 0; level < levels; level++)
+        {
+            length += width * height * BytesPerPixel;
+            (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+        }
+
+        return length;
+    }
+
+    /// <summary>
+    /// Paints the recipe into <paramref name="destination"/>, followed by its mipmap chain (each level the box
+    /// average of the one above, exact in premultiplied alpha): the GPU's own mipmap pass is slow on a software
+    /// renderer, and here it runs on the painting thread.
+    /// </summary>
+    public void PaintMipmappedInto(TextureRecipe recipe, byte[] destination)
+    {
+        PaintInto(recipe, destination);
+        var (w, h) = (recipe.width, recipe.height);
+        var offset = 0;
+        for (var level = 1; level < MipmapLevels(w, h); level++)
+        {
+            var (sw, sh) = (Math.Max(1, w >> (level - 1)), Math.Max(1, h >> (level - 1)));
+            var (dw, dh) = (Math.Max(1, sw / 2), Math.Max(1, sh / 2));
+            var next = offset + (sw * sh * BytesPerPixel);
+            for (var y = 0; y < dh; y++)
+            {
+                var y0 = Math.Min(2 * y, sh - 1);
+                var y1 = Math.Min((2 * y) + 1, sh - 1);
+                for (var x = 0; x < dw; x++)
+                {
+                    var x0 = Math.Min(2 * x, sw - 1);
+                    var x1 = Math.Min((2 * x) + 1, sw - 1);
+                    var target = next + (((y * dw) + x) * BytesPerPixel);
+                    for (var c = 0; c < BytesPerPixel; c++)
+                    {
+                        var sum = destination[offset + (((y0 * sw) + x0) * BytesPerPixel) + c] + destination[offset + (((y0 * sw) + x1) * BytesPerPixel) + c]
+                            + destination[offset + (((y1 * sw) + x0) * BytesPerPixel) + c] + destination[offset + (((y1 * sw) + x1) * BytesPerPixel) + c];
+                        destination[target + c] = (byte)((sum + 2) >> 2);
+                    }
+                }
+            }
+
+            offset = next;
+        }
+    }
+
+    /// <summary>Paints the recipe into the first width x height x 4 bytes of <paramref name="destination"/>.</summary>
+    public void PaintInto(TextureRecipe recipe, byte[] destination)
     {
         width = recipe.width;
         height = recipe.height;
-        pixels = new float[width * height * 4];
-        foreach (var step in recipe.Steps)
+        var length = width * height * BytesPerPixel;
+        ArgumentOutOfRangeException.ThrowIfLessThan(destination.Length, length);
+        pixels = ArrayPool<float>.Shared.Rent(length);
+        try
         {
-            Apply(step);
+            Array.Clear(pixels, 0, length);
+            foreach (var step in recipe.Steps)
+            {
+                Apply(step);
+            }
+
+            var source = pixels;
+            var rowLength = width * BytesPerPixel;
+            Rows(y =>
+            {
+                for (int i = y * rowLength, end = i + rowLength; i < end; i++)
+                {
+                    destination[i] = (byte)MathF.Round(Math.Clamp(source[i], 0f, 1f) * 255f);
+                }
+            });
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(pixels);
+            pixels = [];
+        }
+    }
+
+    private void Rows(Action<int> paintRow)
+    {
+        if (parallel)
+        {
+            Parallel.For(0, height, paintRow);
+            return;
         }
 
-        var bytes = new byte[pixels.Length];
-        for (var i = 0; i < pixels.Length; i++)
+        for (var y = 0; y < height; y++)
         {
-            bytes[i] = (byte)MathF.Round(Math.Clamp(pixels[i], 0f, 1f) * 255f);
+            paintRow(y);
         }
-
-        return bytes;
     }
 
     private void Apply(TextureStep step)
@@ -94,7 +190,7 @@ internal sealed class RecipePainter(ITextCoverageSource text)
     private void Fill(Color color)
     {
         var a = color.a;
-        for (var i = 0; i < pixels.Length; i += 4)
+        for (var i = 0; i < width * height * BytesPerPixel; i += 4)
         {
             pixels[i] = color.r * a;
             pixels[i + 1] = color.g * a;
@@ -243,19 +339,19 @@ internal sealed class RecipePainter(ITextCoverageSource text)
     private void PaintRadialGradient(RadialGradientStep gradient)
     {
         var centre = new Vector2(width, height) * 0.5f;
-        for (var y = 0; y < height; y++)
+        Rows(y =>
         {
             for (var x = 0; x < width; x++)
             {
                 var t = ((new Vector2(x + 0.5f, y + 0.5f) - centre) / centre).Length();
                 BlendOver(((y * width) + x) * 4, Color.Lerp(gradient.Inner, gradient.Outer, t), 1f);
             }
-        }
+        });
     }
 
     private void PaintVerticalGradient(VerticalGradientStep gradient)
     {
-        for (var y = 0; y < height; y++)
+        Rows(y =>
         {
             var color = Color.Lerp(gradient.Top, gradient.Bottom, (y + 0.5f) / height);
             for (var x = 0; x < width; x++)
@@ -270,14 +366,14 @@ internal sealed class RecipePainter(ITextCoverageSource text)
                     BlendOver(index, color, 1f);
                 }
             }
-        }
+        });
     }
 
     private void PaintNoise(NoiseStep noise)
     {
         var coarse = new NoiseLattice(width / noise.CellWidth, height / noise.CellHeight, noise.Seed);
         var fine = new NoiseLattice(2f * width / noise.CellWidth, 2f * height / noise.CellHeight, noise.Seed + 1);
-        for (var y = 0; y < height; y++)
+        Rows(y =>
         {
             for (var x = 0; x < width; x++)
             {
@@ -291,7 +387,7 @@ internal sealed class RecipePainter(ITextCoverageSource text)
                     pixels[index + c] = Math.Clamp(pixels[index + c] * gain, 0f, alpha);
                 }
             }
-        }
+        });
     }
 
     private void PaintText(TextStep words)

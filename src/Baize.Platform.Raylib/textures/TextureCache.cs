@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
+using Baize.Platform.Core;
 using Baize.Platform.Render;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,41 +8,55 @@ using static Raylib_cs.Raylib;
 namespace Baize.Platform.Raylib;
 
 /// <summary>
-/// Bakes each texture recipe once, the first time it is drawn (again if steps were added since), into a
-/// mipmapped, trilinear, premultiplied texture; textures of recipes nobody holds any more are let go.
+/// Bakes each texture recipe once per run into a mipmapped, trilinear, premultiplied texture: ahead of time on
+/// worker threads when it was asked for early (<see cref="Prepare"/>), else the first time it is drawn (again if
+/// steps were added since). Textures of recipes nobody holds any more are let go.
 /// </summary>
 internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
 {
     private const int FramesBetweenSweeps = 600;
 
+    /// <summary>Painted recipes moved to the GPU per frame: each costs a millisecond or two with its mipmaps.</summary>
+    private const int UploadsPerFrame = 2;
+
     private readonly ConditionalWeakTable<TextureRecipe, BakedTexture> byRecipe = [];
     private readonly List<BakedTexture> baked = [];
+    private readonly Dictionary<TextureRecipe, Task<Painted>> painting = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TextureRecipe> finished = [];
     private readonly RecipePainter painter = new(text);
+    private Task backgroundLane = Task.CompletedTask;
     private int framesSinceSweep;
 
     public Texture2D Get(TextureRecipe recipe)
     {
-        if (byRecipe.TryGetValue(recipe, out var entry))
+        if (byRecipe.TryGetValue(recipe, out var entry) && entry.Version == recipe.version)
         {
-            if (entry.Version != recipe.version)
-            {
-                UnloadTexture(entry.Texture);
-                entry.Texture = Bake(recipe);
-                entry.Version = recipe.version;
-            }
-
             return entry.Texture;
         }
 
-        entry = new BakedTexture(recipe, Bake(recipe));
-        byRecipe.Add(recipe, entry);
-        baked.Add(entry);
-        return entry.Texture;
+        return Store(recipe, painting.Remove(recipe, out var task) ? Finish(recipe, task) : PaintHere(recipe));
     }
 
-    /// <summary>Called once a frame; now and then frees the textures of recipes that were collected.</summary>
+    /// <summary>Starts painting a recipe on a worker thread, unless it is baked or under way already.</summary>
+    public void Prepare(TextureRecipe recipe)
+    {
+        if ((byRecipe.TryGetValue(recipe, out var entry) && entry.Version == recipe.version) || painting.ContainsKey(recipe))
+        {
+            return;
+        }
+
+        // One worker, one texture after another: the frame thread and the renderer's own threads keep the other cores.
+        var background = new RecipePainter(new PreparedText(recipe, text), parallel: false);
+        var version = recipe.version;
+        var task = backgroundLane.ContinueWith(_ => Paint(recipe, version, background), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        painting[recipe] = task;
+        backgroundLane = task;
+    }
+
+    /// <summary>Called once a frame: moves a few finished paintings to the GPU, and now and then frees unused textures.</summary>
     public void Sweep()
     {
+        UploadFinished();
         if (++framesSinceSweep < FramesBetweenSweeps)
         {
             return;
@@ -59,6 +75,19 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
 
     public void Dispose()
     {
+        foreach (var task in painting.Values)
+        {
+            try
+            {
+                Release(task.GetAwaiter().GetResult());
+            }
+            catch (Exception) when (task.IsFaulted)
+            {
+                // Reported when it was drawn, if it ever was; nothing is left to give back.
+            }
+        }
+
+        painting.Clear();
         foreach (var entry in baked)
         {
             UnloadTexture(entry.Texture);
@@ -68,9 +97,91 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
         byRecipe.Clear();
     }
 
-    private unsafe Texture2D Bake(TextureRecipe recipe)
+    private static Painted Paint(TextureRecipe recipe, int version, RecipePainter painter)
     {
-        var pixels = painter.Paint(recipe);
+        var pixels = ArrayPool<byte>.Shared.Rent(RecipePainter.MipmappedLength(recipe.width, recipe.height));
+        painter.PaintMipmappedInto(recipe, pixels);
+        return new Painted(version, pixels);
+    }
+
+    /// <summary>The worker's result; only waits when a texture is drawn before its painting is done.</summary>
+    private Painted Finish(TextureRecipe recipe, Task<Painted> task)
+    {
+        try
+        {
+            return task.GetAwaiter().GetResult();
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Log.Warn($"painting a {recipe.width}x{recipe.height} texture in the background failed ({exception.Message}); painting it again.");
+            return PaintHere(recipe);
+        }
+    }
+
+    private static void Release(Painted painted) => ArrayPool<byte>.Shared.Return(painted.Pixels);
+
+    private Painted PaintHere(TextureRecipe recipe) => Paint(recipe, recipe.version, painter);
+
+    private void UploadFinished()
+    {
+        if (painting.Count == 0)
+        {
+            return;
+        }
+
+        finished.Clear();
+        foreach (var (recipe, task) in painting)
+        {
+            if (task.IsCompleted && finished.Count < UploadsPerFrame)
+            {
+                finished.Add(recipe);
+            }
+        }
+
+        foreach (var recipe in finished)
+        {
+            painting.Remove(recipe, out var task);
+            Store(recipe, Finish(recipe, task!));
+        }
+    }
+
+    /// <summary>Uploads a painting (repainting it if steps were added meanwhile) and gives back its buffer.</summary>
+    private Texture2D Store(TextureRecipe recipe, Painted painted)
+    {
+        if (painted.Version != recipe.version)
+        {
+            Release(painted);
+            painted = PaintHere(recipe);
+        }
+
+        Texture2D texture;
+        try
+        {
+            texture = Upload(recipe, painted.Pixels);
+        }
+        finally
+        {
+            Release(painted);
+        }
+
+        if (byRecipe.TryGetValue(recipe, out var entry))
+        {
+            UnloadTexture(entry.Texture);
+            entry.Texture = texture;
+            entry.Version = painted.Version;
+        }
+        else
+        {
+            entry = new BakedTexture(recipe, texture);
+            byRecipe.Add(recipe, entry);
+            baked.Add(entry);
+        }
+
+        return texture;
+    }
+
+    private static unsafe Texture2D Upload(TextureRecipe recipe, byte[] pixels)
+    {
         Texture2D texture;
         fixed (byte* data = pixels)
         {
@@ -79,15 +190,17 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
                 Data = data,
                 Width = recipe.width,
                 Height = recipe.height,
-                Mipmaps = 1,
+                Mipmaps = RecipePainter.MipmapLevels(recipe.width, recipe.height),
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = LoadTextureFromImage(image);
         }
 
-        GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
+
+    /// <summary>A painted recipe: which version of it, and its pixels in a pooled buffer.</summary>
+    private sealed record Painted(int Version, byte[] Pixels);
 }

@@ -52,7 +52,7 @@ internal sealed class WorldPass : IDisposable
             {
                 case MeshRenderer mesh:
                     Enter3D(view);
-                    DrawMesh(mesh);
+                    DrawMesh(mesh, view);
                     break;
                 case SpriteRenderer sprite:
                     Leave3D();
@@ -99,7 +99,7 @@ internal sealed class WorldPass : IDisposable
         }
     }
 
-    private unsafe void DrawMesh(MeshRenderer renderer)
+    private unsafe void DrawMesh(MeshRenderer renderer, WorldView view)
     {
         var texture = renderer.texture is { } recipe ? textures.Get(recipe) : white;
         SetMaterialTexture(ref material, MaterialMapIndex.Albedo, texture);
@@ -107,7 +107,9 @@ internal sealed class WorldPass : IDisposable
         material.Shader = shader.IsValid ? shader.Shader : flatShader;
         shader.SetSurface(renderer.lit, renderer.shininess, renderer.specular);
         var transform = renderer.transform;
-        Raylib_cs.Raylib.DrawMesh(meshes.Get(renderer.mesh), material, TableFrame.ModelMatrix(transform.position, transform.rotation, transform.lossyScale));
+        var scale = transform.lossyScale;
+        var pixels = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * view.PixelsPerUnit;
+        Raylib_cs.Raylib.DrawMesh(meshes.Get(renderer.mesh, pixels), material, TableFrame.ModelMatrix(transform.position, transform.rotation, scale));
     }
 
     private void DrawSprite(SpriteRenderer renderer, WorldView view)

@@ -14,4 +14,7 @@ public enum MeshKind
 
     /// <summary>Diameter 1 and height 1 along z (seen from above it is a disc); the texture is stretched over each cap.</summary>
     Cylinder,
+
+    /// <summary>A flat disc of diameter 1 in the x-y plane, facing the viewer; the texture is stretched over it.</summary>
+    Disc,
 }

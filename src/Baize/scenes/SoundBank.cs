@@ -3,37 +3,35 @@ using Baize.Platform.Audio;
 
 namespace Baize.Scenes;
 
-/// <summary>The game's synthesised clips, made once per process and shared by every scene (clips never change).</summary>
+/// <summary>
+/// The game's synthesised clips, made once per process and shared by every scene (clips never change). They are
+/// all made on worker threads from the moment the bank is first touched, so the music loop (the longest, about
+/// a second of work unoptimised) is ready by the time the menu plays it and no frame waits for it.
+/// </summary>
 public static class SoundBank
 {
-    private static readonly Lazy<AudioClip> ballClick = new(ClipLibrary.BallClick);
-    private static readonly Lazy<AudioClip> cushionKnock = new(ClipLibrary.CushionKnock);
-    private static readonly Lazy<AudioClip> pocketDrop = new(ClipLibrary.PocketDrop);
-    private static readonly Lazy<AudioClip> railRoll = new(ClipLibrary.RailRoll);
-    private static readonly Lazy<AudioClip> cueStrike = new(ClipLibrary.CueStrike);
-    private static readonly Lazy<AudioClip> clockWarning = new(ClipLibrary.ClockWarning);
-    private static readonly Lazy<AudioClip> buttonClick = new(ClipLibrary.ButtonClick);
-    private static readonly Lazy<AudioClip> coins = new(ClipLibrary.Coins);
-    private static readonly Lazy<AudioClip> matchEnd = new(ClipLibrary.MatchEnd);
-    private static readonly Lazy<AudioClip> music = new(ClipLibrary.Music);
+    private static readonly AudioClip music = AudioClip.Later("LoungeMusic", ClipLibrary.Music);
 
-    public static AudioClip BallClick => ballClick.Value;
+    public static AudioClip BallClick { get; } = AudioClip.Later("BallClick", ClipLibrary.BallClick);
 
-    public static AudioClip CushionKnock => cushionKnock.Value;
+    public static AudioClip CushionKnock { get; } = AudioClip.Later("CushionKnock", ClipLibrary.CushionKnock);
 
-    public static AudioClip PocketDrop => pocketDrop.Value;
+    public static AudioClip PocketDrop { get; } = AudioClip.Later("PocketDrop", ClipLibrary.PocketDrop);
 
-    public static AudioClip RailRoll => railRoll.Value;
+    public static AudioClip RailRoll { get; } = AudioClip.Later("RailRoll", ClipLibrary.RailRoll);
 
-    public static AudioClip CueStrike => cueStrike.Value;
+    public static AudioClip CueStrike { get; } = AudioClip.Later("CueStrike", ClipLibrary.CueStrike);
 
-    public static AudioClip ClockWarning => clockWarning.Value;
+    public static AudioClip ClockWarning { get; } = AudioClip.Later("ClockWarning", ClipLibrary.ClockWarning);
 
-    public static AudioClip ButtonClick => buttonClick.Value;
+    public static AudioClip ButtonClick { get; } = AudioClip.Later("ButtonClick", ClipLibrary.ButtonClick);
 
-    public static AudioClip Coins => coins.Value;
+    public static AudioClip Coins { get; } = AudioClip.Later("Coins", ClipLibrary.Coins);
 
-    public static AudioClip MatchEnd => matchEnd.Value;
+    public static AudioClip MatchEnd { get; } = AudioClip.Later("MatchEnd", ClipLibrary.MatchEnd);
 
-    public static AudioClip Music => music.Value;
+    public static AudioClip Music => music;
+
+    /// <summary>Starts making every clip, if that has not begun yet; the executable calls it before it opens the window.</summary>
+    public static void StartMaking() => GC.KeepAlive(music);
 }

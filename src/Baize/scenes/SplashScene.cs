@@ -1,9 +1,11 @@
 using System.Numerics;
 using Baize.Ads;
 using Baize.Audio;
+using Baize.Content;
 using Baize.Menu;
 using Baize.Platform.Audio;
 using Baize.Platform.Core;
+using Baize.Platform.Render;
 using Baize.Platform.UI;
 
 namespace Baize.Scenes;
@@ -30,6 +32,7 @@ public static class SplashScene
         var loading = UiFactory.Group(canvas, "Loading", Vector2.Zero);
         var loader = MenuWidgets.LoadingBar(loading, new Vector2(960f, 190f), 720f, MenuScene.Name);
         loader.executeInStart = true;
+        TextureWarmup.For(Engine.Current).Request(TableTextures.All());
     }
 
     /// <summary>The sound player and its settings asset, made once per run: the player then survives every scene.</summary>

@@ -342,7 +342,7 @@ public static class TableGeometry
         disc.transform.position = new Vector3(centre.X, centre.Y, z);
         disc.transform.localScale = new Vector3(radius * 2f, radius * 2f, 0.004f);
         var picture = disc.AddComponent<MeshRenderer>();
-        picture.mesh = MeshKind.Sphere;
+        picture.mesh = MeshKind.Disc;
         picture.color = color;
         picture.specular = 0f;
         return disc;

@@ -41,4 +41,26 @@ public sealed class AudioClipTests
     {
         Assert.ThrowsAny<ArgumentException>(() => AudioClip.Create("bad", new float[sampleCount], channels, frequency));
     }
+
+    [Fact]
+    public void A_clip_made_later_is_handed_out_at_once_and_its_first_read_waits_for_the_samples()
+    {
+        using var go = new ManualResetEventSlim();
+        var later = AudioClip.Later("music", () =>
+        {
+            go.Wait();
+            return AudioClip.Create("music", [0.5f, -0.5f, 0.25f, 0f], 2, 8000);
+        });
+        Assert.Equal("music", later.name);
+        Assert.False(later.IsReady);
+
+        go.Set();
+        Assert.Equal(2, later.samples);
+        Assert.Equal(2, later.channels);
+        Assert.Equal([0.5f, -0.5f, 0.25f, 0f], later.Data.ToArray());
+        Assert.True(later.IsReady);
+
+        var broken = AudioClip.Later("broken", () => throw new InvalidOperationException("no synth"));
+        Assert.Throws<InvalidOperationException>(() => broken.length);
+    }
 }

@@ -115,6 +115,29 @@ public sealed class RecipePainterTests
         }
     }
 
+    [Fact]
+    public void Painting_on_one_thread_with_text_rasterised_ahead_matches_painting_on_all_cores_and_each_mipmap_averages_the_level_above()
+    {
+        var recipe = new TextureRecipe(37, 20).Fill(Color.clear).RadialGradient(Red, Color.clear).Noise(0.2f, seed: 3, cellWidth: 3f, cellHeight: 2f)
+            .VerticalGradient(Color.white.WithAlpha(0.2f), Color.black.WithAlpha(0.3f), keepAlpha: true).Text("8", 18f, 10f, 12f, Color.black, bold: true);
+        var allCores = new RecipePainter(new SolidText(5, 7)).Paint(recipe);
+        var ahead = new PreparedText(recipe, new SolidText(5, 7));
+        var chain = new byte[RecipePainter.MipmappedLength(37, 20)];
+        new RecipePainter(ahead, parallel: false).PaintMipmappedInto(recipe, chain);
+
+        Assert.Equal(allCores, chain[..allCores.Length]);
+        // 37x20, then 18x10, 9x5, 4x2, 2x1, 1x1.
+        Assert.Equal(6, RecipePainter.MipmapLevels(37, 20));
+        Assert.Equal(4 * ((37 * 20) + (18 * 10) + (9 * 5) + (4 * 2) + 2 + 1), chain.Length);
+        var level1 = allCores.Length;
+        for (var c = 0; c < 4; c++)
+        {
+            int At(int x, int y) => allCores[(((y * 37) + x) * 4) + c];
+            var average = (At(6, 4) + At(7, 4) + At(6, 5) + At(7, 5) + 2) / 4;
+            Assert.Equal(average, chain[level1 + (((2 * 18) + 3) * 4) + c]);
+        }
+    }
+
     private static byte[] Paint(TextureRecipe recipe) => new RecipePainter(new SolidText(1, 1)).Paint(recipe);
 
     private static (int R, int G, int B, int A) Pixel(byte[] pixels, TextureRecipe recipe, int x, int y)

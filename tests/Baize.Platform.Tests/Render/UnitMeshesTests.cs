@@ -6,7 +6,7 @@ namespace Baize.Platform.Tests.Render;
 
 public sealed class UnitMeshesTests
 {
-    public static TheoryData<MeshKind> Kinds => [MeshKind.Sphere, MeshKind.Box, MeshKind.Plane, MeshKind.Cylinder];
+    public static TheoryData<MeshKind> Kinds => [MeshKind.Sphere, MeshKind.Box, MeshKind.Plane, MeshKind.Cylinder, MeshKind.Disc];
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -20,14 +20,36 @@ public sealed class UnitMeshesTests
             var b = mesh.Positions[mesh.Indices[t + 1]];
             var c = mesh.Positions[mesh.Indices[t + 2]];
             var facing = Vector3.Cross(b - a, c - a);
-            // For the closed shapes "outwards" is away from the centre; the plane faces the viewer (raylib +z).
-            var outwards = kind == MeshKind.Plane ? Vector3.UnitZ : (a + b + c) / 3f;
+            // For the closed shapes "outwards" is away from the centre; the flat ones face the viewer (raylib +z).
+            var outwards = kind is MeshKind.Plane or MeshKind.Disc ? Vector3.UnitZ : (a + b + c) / 3f;
             Assert.True(Vector3.Dot(facing, outwards) > 0f, $"{kind} triangle {t / 3} faces inwards");
         }
 
         foreach (var position in mesh.Positions)
         {
             Assert.True(MathF.Abs(position.X) <= 0.5001f && MathF.Abs(position.Y) <= 0.5001f && MathF.Abs(position.Z) <= 0.5001f);
+        }
+    }
+
+    [Fact]
+    public void Every_cut_of_the_sphere_keeps_its_outline_within_a_quarter_pixel_of_round_at_the_largest_size_it_is_drawn()
+    {
+        foreach (var detail in SphereDetail.Levels[..^1])
+        {
+            var sphere = UnitMeshes.Build(MeshKind.Sphere, detail);
+            var worstGap = 0f;
+            for (var t = 0; t < sphere.Indices.Length; t += 3)
+            {
+                for (var k = 0; k < 3; k++)
+                {
+                    // An edge on the outline cuts inside the true circle most at its middle.
+                    var middle = (sphere.Positions[sphere.Indices[t + k]] + sphere.Positions[sphere.Indices[t + ((k + 1) % 3)]]) * 0.5f;
+                    worstGap = MathF.Max(worstGap, 0.5f - middle.Length());
+                }
+            }
+
+            Assert.InRange(worstGap * detail.MaxDiameterPixels, 0f, 0.25f);
+            Assert.Equal(detail, SphereDetail.Levels[SphereDetail.LevelFor(detail.MaxDiameterPixels)]);
         }
     }
 

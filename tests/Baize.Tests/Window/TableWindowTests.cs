@@ -22,7 +22,7 @@ public class TableWindowTests
         var path = Path.Combine(Path.GetTempPath(), $"baize-table-{Environment.ProcessId}.png");
         Vector3[] centres;
         Camera camera;
-        using (var host = new RaylibHost(engine, new HostOptions { Width = 1600, Height = 900, Antialiasing = false }))
+        using (var host = new RaylibHost(engine, new HostOptions { Width = 1600, Height = 900, Antialiasing = 0 }))
         {
             host.Open();
             for (var i = 0; i < 4; i++)
