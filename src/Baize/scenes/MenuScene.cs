@@ -44,9 +44,9 @@ public static class MenuScene
         MenuWidgets.GlassButton(main.transform, "TermsButton", new Vector2(830f, 70f), new Vector2(220f, 58f), "Terms", 26f, menu.TermAndConditionsButtonPressed);
         MenuWidgets.GlassButton(main.transform, "PrivacyButton", new Vector2(1090f, 70f), new Vector2(220f, 58f), "Privacy", 26f, menu.PrivacyPolicyButtonPressed);
         MenuWidgets.CoinPlate(main.transform, new Vector2(1730f, 1000f));
-        MenuWidgets.RewardedOfferButton(main.transform, "CoinOffer", new Vector2(1730f, 910f), new Vector2(300f, 60f), "+1000 coins: watch an ad", 24f, 0);
+        MenuWidgets.RewardedOfferButton(main.transform, "CoinOffer", new Vector2(1730f, 910f), new Vector2(300f, 60f), "+1000 coins (ad)", 28f, 0);
         MenuWidgets.GlassButton(main.transform, "StoreButton", new Vector2(190f, 1000f), new Vector2(260f, 80f), "Store", 36f, menu.StoreButtonClicked);
-        MenuWidgets.GlassButton(main.transform, "SettingsButton", new Vector2(480f, 1000f), new Vector2(260f, 80f), "Settings", 36f, menu.SettingButtonClicked);
+        MenuWidgets.GlassButton(main.transform, "SettingsButton", new Vector2(190f, 900f), new Vector2(260f, 80f), "Settings", 36f, menu.SettingButtonClicked);
 
         menu.MainMenu = main;
         menu.Store_Script = StorePanel.Build(canvas, menu.BackFromStore);

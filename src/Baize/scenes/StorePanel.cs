@@ -63,8 +63,8 @@ public static class StorePanel
             row.cornerRadius = 24f;
             UiFactory.Text(row.transform, "Name", new Vector2(-610f, 22f), new Vector2(330f, 50f), StoreCatalog.CueName(i), 36f, MenuWidgets.Ivory, TextAnchor.MiddleLeft, bold: true);
             PowerBar(row.transform, new Vector2(-610f, -28f), StoreCatalog.CuePower(i));
-            UiFactory.Image(row.transform, "Picture", new Vector2(-20f, 0f), new Vector2(700f, 700f * CuePictures.Height / CuePictures.Width), Color.white, Cues[i]);
-            var borrow = i < BorrowableCues ? (FirstCueReward + i, new Vector2(430f, 0f), new Vector2(130f, 90f)) : ((int, Vector2, Vector2)?)null;
+            UiFactory.Image(row.transform, "Picture", new Vector2(-40f, 0f), new Vector2(660f, 660f * CuePictures.Height / CuePictures.Width), Color.white, Cues[i]);
+            var borrow = i < BorrowableCues ? (FirstCueReward + i, new Vector2(420f, 0f), new Vector2(180f, 70f), "Borrow (ad)") : ((int, Vector2, Vector2, string)?)null;
             items.Add(i, row.transform, new Vector2(640f, 0f), "Cue", () => store.BuyCue(index), () => store.SetCurrentCueNumber(index), borrow);
         }
 
@@ -87,7 +87,7 @@ public static class StorePanel
             UiFactory.Text(card.transform, "Name", new Vector2(0f, -20f), new Vector2(320f, 50f), StoreCatalog.ClothName(i), 34f, MenuWidgets.Ivory, bold: true);
             UiFactory.Text(card.transform, "Kind", new Vector2(0f, -62f), new Vector2(320f, 36f), i == 0 ? "The house cloth" : "Cloth for your table", 24f, Dim);
             items.Add(i, card.transform, new Vector2(0f, -170f), "Cloth", () => store.BuyTable(index), () => store.SetCurrentTableNumber(index),
-                (FirstClothReward + i, new Vector2(0f, -246f), new Vector2(240f, 50f)));
+                (FirstClothReward + i, new Vector2(0f, -246f), new Vector2(300f, 54f), "Borrow for a match (ad)"));
         }
 
         (store.Table_Buy_Button, store.Table_Use_Button, store.Table_InUse, store.Table_Prices_Texts, store.TablesWatchAd) =
@@ -177,7 +177,7 @@ public static class StorePanel
         /// An item's controls, centred on <paramref name="at"/>: the buy button with its price and the borrow offer
         /// below it, or the use button, or the in-use marker. The store shows the ones that apply.
         /// </summary>
-        public void Add(int index, Transform parent, Vector2 at, string kind, Action buy, Action use, (int Reward, Vector2 At, Vector2 Size)? borrowOffer)
+        public void Add(int index, Transform parent, Vector2 at, string kind, Action buy, Action use, (int Reward, Vector2 At, Vector2 Size, string Label)? borrowOffer)
         {
             var name = kind + Number(index);
             var price = MenuWidgets.GoldButton(parent, name + "Buy", at, new Vector2(240f, 70f), "", 34f, buy);
@@ -194,9 +194,9 @@ public static class StorePanel
             UiFactory.Text(marker.transform, "Label", Vector2.Zero, new Vector2(240f, 70f), "IN USE", 32f, MenuWidgets.Gold, bold: true);
             InUse[index] = marker.gameObject;
 
-            if (borrowOffer is var (reward, borrowAt, borrowSize))
+            if (borrowOffer is var (reward, borrowAt, borrowSize, borrowLabel))
             {
-                Borrow[index] = MenuWidgets.RewardedOfferButton(parent, name + "Borrow", borrowAt, borrowSize, "Borrow for a match (ad)", 22f, reward).gameObject;
+                Borrow[index] = MenuWidgets.RewardedOfferButton(parent, name + "Borrow", borrowAt, borrowSize, borrowLabel, 24f, reward).gameObject;
             }
         }
     }
