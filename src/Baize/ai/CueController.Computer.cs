@@ -53,9 +53,9 @@ public sealed partial class CueController
     {
         get
         {
-            if (Level == ComputerLevel.Master && masterPlan?.Result is { Pots: true } plan)
+            if (Level == ComputerLevel.Master && masterPlan?.Result is { Legal: true } plan)
             {
-                return (plan.Ball, plan.PocketIndex, true);
+                return (plan.Ball, plan.PocketIndex, plan.Pots);
             }
 
             var ball = CurrentBall is { } chosen ? GameManager.BallNumber(chosen.tag) ?? -1 : -1;
@@ -371,7 +371,7 @@ public sealed partial class CueController
                 return false;
             }
 
-            if (plan.Pots)
+            if (plan.Legal)
             {
                 aim = plan.Direction * aim.Length();
             }
@@ -408,7 +408,7 @@ public sealed partial class CueController
     {
         if (Level == ComputerLevel.Master)
         {
-            return MasterPlan is { Pots: true } plan && travel > 0f
+            return MasterPlan is { Legal: true } plan && travel > 0f
                 ? MathF.Min(PullBoundFor(plan.Steps, travel) + ShotPowerScript.AiFingerStartDrop, FullComputerPull)
                 : FullComputerPull;
         }

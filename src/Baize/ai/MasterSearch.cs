@@ -44,7 +44,7 @@ public sealed class MasterSearch(SimulatorPool pool)
         var best = ComputerPlan.None;
         var bestScore = float.NegativeInfinity;
         var batch = Math.Max(1, parallelism);
-        var results = new (ComputerPlan Plan, float Score)[pairs.Count];
+        var results = new (ComputerPlan Plan, float Score, ComputerPlan Safe)[pairs.Count];
         for (var start = 0; start < pairs.Count; start += batch)
         {
             var count = Math.Min(batch, pairs.Count - start);
@@ -73,6 +73,20 @@ public sealed class MasterSearch(SimulatorPool pool)
             if (excellent)
             {
                 break;
+            }
+        }
+
+        if (best.Pots)
+        {
+            return best;
+        }
+
+        // Nothing drops: the first pair (best geometry) with a stroke that is no foul, else the table's own aim.
+        foreach (var result in results)
+        {
+            if (result.Safe is { Legal: true })
+            {
+                return result.Safe;
             }
         }
 
@@ -137,25 +151,35 @@ public sealed class MasterSearch(SimulatorPool pool)
         }
     }
 
-    private (ComputerPlan Plan, float Score) Evaluate(TableState state, (int Ball, int Pocket, Vector3 Ghost) pair)
+    private (ComputerPlan Plan, float Score, ComputerPlan Safe) Evaluate(TableState state, (int Ball, int Pocket, Vector3 Ghost) pair)
     {
         var simulator = pool.Rent();
         try
         {
             var white = state.Positions[0];
             var baseAngle = MathF.Atan2(pair.Ghost.Y - white.Y, pair.Ghost.X - white.X) * 180f / MathF.PI;
-            bool Drops(float degrees, int steps) => Good(simulator.Run(state, Direction(degrees), steps, pair.Ball), state, pair.Ball);
+            var pocketNumber = state.Pockets[pair.Pocket].Number;
+            bool Drops(float degrees, int steps) => Good(simulator.Run(state, Direction(degrees), steps, pair.Ball), state, pair.Ball, pocketNumber);
 
             var scan = new bool[(2 * ScanHalfWidth) + 1];
+            var safe = ComputerPlan.None;
             for (var k = 0; k < scan.Length; k++)
             {
-                scan[k] = Drops(baseAngle + ((k - ScanHalfWidth) * ScanSpacingDegrees), ScanSteps);
+                // Out from the ghost-ball line, alternating sides, so the safe stroke kept is the one nearest to it.
+                var offset = ((k + 1) / 2) * (k % 2 == 0 ? 1 : -1);
+                var degrees = baseAngle + (offset * ScanSpacingDegrees);
+                var outcome = simulator.Run(state, Direction(degrees), ScanSteps, pair.Ball);
+                scan[offset + ScanHalfWidth] = Good(outcome, state, pair.Ball, pocketNumber);
+                if (!safe.Legal && Legal(outcome, state, pair.Ball))
+                {
+                    safe = new ComputerPlan(false, Direction(degrees), ScanSteps, pair.Ball, pair.Pocket, 0f) { Legal = true };
+                }
             }
 
             var (first, last) = WidestRun(scan);
             if (first < 0)
             {
-                return (ComputerPlan.None, float.NegativeInfinity);
+                return (ComputerPlan.None, float.NegativeInfinity, safe);
             }
 
             var centre = baseAngle + (((first + last) / 2f) - ScanHalfWidth) * ScanSpacingDegrees;
@@ -184,7 +208,7 @@ public sealed class MasterSearch(SimulatorPool pool)
 
             var window = right - left;
             var plan = new ComputerPlan(true, Direction(middle), bestSteps, pair.Ball, pair.Pocket, window);
-            return (plan, (bestCount * 10f) + window);
+            return (plan with { Legal = true }, (bestCount * 10f) + window, safe);
         }
         finally
         {
@@ -235,10 +259,17 @@ public sealed class MasterSearch(SimulatorPool pool)
         return best;
     }
 
-    /// <summary>The shot drops its ball and is no foul: the right ball first, the cue ball and (unless played) the eight stay up.</summary>
-    private static bool Good(ShotOutcome outcome, TableState state, int ball)
+    /// <summary>
+    /// The shot drops its ball in the pocket played for and is no foul: the right ball first, the cue ball and (unless
+    /// played) the eight stay up.
+    /// </summary>
+    private static bool Good(ShotOutcome outcome, TableState state, int ball, int pocketNumber) =>
+        outcome.TargetPocket == pocketNumber && Legal(outcome, state, ball);
+
+    /// <summary>No foul: a ball the shooter may play is met first, the cue ball stays up, the eight drops only when played.</summary>
+    private static bool Legal(ShotOutcome outcome, TableState state, int ball)
     {
-        if (outcome.TargetPocket < 0 || outcome.Scratched || (ball != 8 && outcome.Potted(8)))
+        if (outcome.Scratched || (outcome.Potted(8) && (ball != 8 || outcome.TargetPocket < 0)))
         {
             return false;
         }

@@ -9,22 +9,33 @@ public sealed class BallInHandScript : Behaviour
     public int LayerMask;
     public bool HasOccupied;
 
-    protected override void Start() => HasOccupied = false;
+    /// <summary>
+    /// How many colliders of the layer are inside: a spot two balls overlap stays occupied when one of them rolls
+    /// away (a single flag would read free with a ball still on it, and the computer would put the cue ball there).
+    /// </summary>
+    private int inside;
+
+    protected override void Start()
+    {
+        inside = 0;
+        HasOccupied = false;
+    }
 
     public override void OnTriggerEnter(Collider other)
     {
         if (other.gameObject.layer == LayerMask)
         {
+            inside++;
             HasOccupied = true;
         }
     }
 
-    // One flag for all: the first collider to leave clears it, even if another is still inside.
     public override void OnTriggerExit(Collider other)
     {
         if (other.gameObject.layer == LayerMask)
         {
-            HasOccupied = false;
+            inside = Math.Max(0, inside - 1);
+            HasOccupied = inside > 0;
         }
     }
 }

@@ -36,9 +36,10 @@ public sealed class ComputerMatch
     private bool targetDropped;
     private int targetPocket = -1;
 
-    private ComputerMatch(Engine engine)
+    /// <summary>A match on the table scene that <paramref name="host"/> runs (or is about to run).</summary>
+    public ComputerMatch(HeadlessHost host)
     {
-        host = new HeadlessHost(engine, FrameTime);
+        this.host = host;
         shot = new ScriptedShot(new HeadlessPointer(host));
     }
 
@@ -46,10 +47,11 @@ public sealed class ComputerMatch
     public static MatchTally Play(int seed, ComputerLevel level, string dataDirectory)
     {
         var engine = new Engine(seed) { Settings = new SettingsStore(dataDirectory, TimeProvider.System) };
-        var match = new ComputerMatch(engine);
+        var match = new ComputerMatch(new HeadlessHost(engine, FrameTime));
         try
         {
-            match.Run(level);
+            match.StartAtTable(level);
+            match.PlayToResult();
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
@@ -62,26 +64,17 @@ public sealed class ComputerMatch
 
     private static CueController Controller => CueController.Instance;
 
-    private void Run(ComputerLevel level)
+    /// <summary>Plays the match on the table now loaded to its result; the tally of what happened.</summary>
+    public MatchTally PlayToResult()
     {
-        PlayerPrefsHandler.PlayWithCPU = 1;
-        ComputerLevels.Stored = level;
-        GameControllerScript.ResetGameData();
-        var match = GameManager.Instance;
-        match.offlineMode = true;
-        match.roomOwner = true;
-        GameScenes.Register(host.Engine);
-        host.Engine.Scenes.LoadNow(TableScene.Name);
-        host.Step(2);
         GameControllerScript.Instance.MessageShown += Count;
-
         var turnStarted = Time.time;
         while (!Decided())
         {
             if (tally.Shots >= MaxShots || Time.time - turnStarted > TurnLimit)
             {
                 tally.Stalls++;
-                return;
+                return tally;
             }
 
             if (PlayerOneReady())
@@ -102,9 +95,25 @@ public sealed class ComputerMatch
         }
 
         tally.Finished = 1;
+        return tally;
     }
 
-    private static bool Decided()
+    /// <summary>A match against the computer at <paramref name="level"/>, the table loaded straight away as the menu would.</summary>
+    private void StartAtTable(ComputerLevel level)
+    {
+        PlayerPrefsHandler.PlayWithCPU = 1;
+        ComputerLevels.Stored = level;
+        GameControllerScript.ResetGameData();
+        var match = GameManager.Instance;
+        match.offlineMode = true;
+        match.roomOwner = true;
+        GameScenes.Register(host.Engine);
+        host.Engine.Scenes.LoadNow(TableScene.Name);
+        host.Step(2);
+    }
+
+    /// <summary>A result panel or the banner of a match won on a foul shot is up.</summary>
+    public static bool Decided()
     {
         var flow = GameControllerScript.Instance;
         return flow.LevelWin!.activeSelf || flow.LevelFail!.activeSelf || Controller.youWonMessage is { activeSelf: true };
@@ -165,6 +174,11 @@ public sealed class ComputerMatch
     private void FollowShot()
     {
         tally.Shots++;
+        if (GameManager.Instance.offlinePlayerTurn == 2)
+        {
+            tally.ComputerShots++;
+        }
+
         var target = aimedFor;
         aimedFor = (-1, -1, false);
         targetDropped = false;

@@ -9,6 +9,9 @@ public sealed class MatchTally
 
     public int Shots { get; set; }
 
+    /// <summary>Shots struck by the computer itself (the second player).</summary>
+    public int ComputerShots { get; set; }
+
     public int ClearAttempts { get; set; }
 
     public int ClearMade { get; set; }
@@ -31,6 +34,7 @@ public sealed class MatchTally
         Matches += other.Matches;
         Finished += other.Finished;
         Shots += other.Shots;
+        ComputerShots += other.ComputerShots;
         ClearAttempts += other.ClearAttempts;
         ClearMade += other.ClearMade;
         Scratches += other.Scratches;

@@ -26,10 +26,12 @@ public class ComputerChoiceTests
         return table;
     }
 
-    /// <summary>Lets the physics take the new layout in, then runs the computer's candidates and choice once.</summary>
+    /// <summary>Lets the physics take the new layout in, brings the cue to the cue ball, then runs the candidates and the choice once.</summary>
     private static void Choose(TableFixture table)
     {
         table.Host.Step();
+        var white = table.White.transform.position;
+        table.Controller.cue!.transform.position = new Vector3(white.X, white.Y, CueController.CueDepth);
         table.Controller.SelectCandidates(forPlayerOne: false);
         table.Controller.GetAndSetCurrentBallAndCurrentPot();
     }
@@ -125,6 +127,22 @@ public class ComputerChoiceTests
     }
 
     [Fact]
+    public void Of_two_pairs_with_equal_scores_the_one_met_first_wins()
+    {
+        // Ball 9 on the middle line, the cue ball straight below it, the top side pocket shut by a solid: the two top
+        // corners are mirror images and score the same, and the first in the pocket order is taken.
+        var table = ComputerToPlay(true, 9, 1);
+        table.Place(0, 0f, -3.2f);
+        table.Place(9, 0f, -2f);
+        table.Place(1, 0f, 0.5f);
+        Choose(table);
+
+        Assert.Equal("Ball9", table.Controller.CurrentBall!.name);
+        Assert.Equal(2, table.Controller.ClearBall);
+        Assert.Equal(TableGeometry.Pockets[0].Number, PocketNumber(table.Controller.CurrentPot));
+    }
+
+    [Fact]
     public void The_nearer_straighter_pot_wins_over_a_longer_cut()
     {
         var table = ComputerToPlay(true, 9, 10);
@@ -148,8 +166,6 @@ public class ComputerChoiceTests
         table.Place(0, -3f, -0.69f);
         table.Place(9, -3f + distance, -0.69f);
         Choose(table);
-        var white = table.White.transform.position;
-        table.Controller.cue!.transform.position = new Vector3(white.X, white.Y, CueController.CueDepth);
         table.Controller.AiCalculatePower();
 
         Assert.Equal(power, table.Controller.ShotPowerIndicator!.AiPower);

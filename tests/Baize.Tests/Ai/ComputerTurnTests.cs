@@ -1,0 +1,180 @@
+using System.Numerics;
+using Baize.Ai;
+using Baize.Match;
+using Baize.Platform;
+using Baize.Platform.Core;
+using Baize.Platform.UI;
+using Baize.Profile;
+using Baize.Scenes;
+using Baize.Smoke;
+using Baize.Tests.Fixtures;
+
+namespace Baize.Tests.Ai;
+
+/// <summary>The computer's turn as the frame loop plays it: its ball in hand, its pace, its levels and whole matches.</summary>
+public class ComputerTurnTests
+{
+    /// <summary>A match against the computer after the break, player 1 on solids, with only the named balls on the table.</summary>
+    private static TableFixture Layout(ComputerLevel level, params int[] onTable)
+    {
+        var table = TableFixture.Start(againstComputer: true);
+        table.Controller.Level = level;
+        table.Match.ballsStriked = true;
+        table.Match.playersHaveTypes = true;
+        table.Match.offlinePlayer1OwnSolid = true;
+        table.Match.ownSolids = true;
+        table.Match.hasCueInHand = false;
+        // Balls have met cushions before: the computer's ball-in-hand step runs.
+        table.Match.ballTouchBeforeStrike.Add("Ball3");
+        table.ParkAllBut(onTable);
+        for (var n = 1; n <= 15; n++)
+        {
+            table.Behaviour(n).IsBallPotted = !onTable.Contains(n);
+        }
+
+        return table;
+    }
+
+    [Fact]
+    public void With_ball_in_hand_the_computer_waits_three_seconds_then_glides_to_the_nearest_free_spot_never_an_occupied_one()
+    {
+        var table = Layout(ComputerLevel.Pro, 9, 3);
+        table.Place(0, -4f, -0.69f);
+        table.Place(9, 2.3f, 0.4f);
+        table.Place(3, 1f, -2.5f);
+        table.Host.Step();
+        // Player 1 strikes into the empty cushion: no ball touched, the computer takes the cue ball in hand.
+        table.Strike(table.Towards(-5.8f, -0.69f), 0.6f);
+        Assert.True(table.RunUntilResolved());
+        Assert.True(table.Controller.AiIsActive);
+        Assert.True(table.Match.hasCueInHand);
+
+        table.Host.Step();
+        var target = table.Controller.CurrentBall!.transform.position;
+        var spots = table.Controller.BallHandPositions;
+        var nearest = spots.OrderBy(s => Vector3.Distance(s.transform.position, target)).First();
+        nearest.HasOccupied = true;
+        var expected = spots.Where(s => !s.HasOccupied).OrderBy(s => Vector3.Distance(s.transform.position, target)).First();
+        var lying = table.White.transform.position;
+
+        table.Host.RunFor(2.8f);
+        Assert.Equal(lying, table.White.transform.position);
+        Assert.True(table.Match.hasCueInHand);
+
+        table.Host.RunFor(1.7f);
+        var at = table.White.transform.position;
+        Assert.False(table.Match.hasCueInHand);
+        Assert.False(table.Controller.AIBallinMoving);
+        Assert.Equal(TableLayers.Balls, table.White.layer);
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(expected.transform.position.X, expected.transform.position.Y)) < 0.05f);
+        // The object balls were never shoved by the glide.
+        Assert.Equal(new Vector3(2.3f, 0.4f, TableDimensions.BallZ), table.Ball(9).transform.position);
+    }
+
+    [Fact]
+    public void During_the_first_players_turn_the_computers_ball_in_hand_timers_stay_at_zero()
+    {
+        var table = Layout(ComputerLevel.Pro, 9, 3);
+        table.Match.hasCueInHand = true;
+        var lying = table.White.transform.position;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            table.Host.Step();
+            Assert.Equal(0f, table.Controller.CurrenAlMovingTimeInitial);
+            Assert.Equal(0f, table.Controller.CurrenAlMovingTime);
+        }
+
+        Assert.Equal(lying, table.White.transform.position);
+    }
+
+    [Fact]
+    public void A_spot_two_balls_overlap_stays_occupied_until_both_have_rolled_off()
+    {
+        var table = Layout(ComputerLevel.Pro, 9, 10);
+        var spot = table.Controller.BallHandPositions[40];
+        var at = spot.transform.position;
+        table.Place(9, at.X + 0.19f, at.Y);
+        table.Place(10, at.X - 0.19f, at.Y);
+        table.Host.Step(2);
+        Assert.True(spot.HasOccupied);
+
+        table.Body(9).velocity = new Vector3(4f, 0f, 0f);
+        table.Host.RunFor(1f);
+        Assert.True(spot.HasOccupied);
+
+        table.Place(10, at.X - 2f, at.Y);
+        table.Host.Step(2);
+        Assert.False(spot.HasOccupied);
+    }
+
+    [Fact]
+    public void The_master_plays_its_shot_out_on_a_copy_and_pots_a_cut_without_touching_the_live_table_first()
+    {
+        var table = Layout(ComputerLevel.Master, 9);
+        table.Place(0, 0.5f, -0.5f);
+        table.Place(9, 4.2f, 1.2f);
+        table.Host.Step();
+        // The cue comes to the cue ball, as it does after every resolution.
+        table.Controller.ShowAllControllers();
+        table.Controller.AiIsActive = true;
+        table.Host.Step();
+        var before = Enumerable.Range(0, 16).Select(n => table.Ball(n).transform.position).ToArray();
+        var plan = table.Host.RunUntil(() => table.Controller.MasterPlan is not null, 300);
+        Assert.True(plan);
+        Assert.Equal(before, Enumerable.Range(0, 16).Select(n => table.Ball(n).transform.position).ToArray());
+        Assert.True(table.Controller.MasterPlan!.Pots);
+
+        Assert.True(table.Host.RunUntil(() => table.Controller.dataSent, 60 * 15));
+        Assert.True(table.RunUntilResolved());
+        Assert.True(table.Behaviour(9).poted);
+        Assert.True(table.Behaviour(0).ballActive);
+    }
+
+    [Fact]
+    public void Play_vs_computer_asks_for_a_level_stores_it_and_names_the_computer_on_the_second_plate()
+    {
+        var engine = new Engine(5);
+        var host = new HeadlessHost(engine);
+        var first = GameScenes.Register(engine);
+        engine.Scenes.LoadNow(first);
+        engine.Scenes.LoadNow(MenuScene.Name);
+        host.Step(2);
+        var levels = GameObject.Find("MenuCanvas")!.transform.Find("ComputerLevels")!.gameObject;
+        Assert.False(levels.activeSelf);
+
+        ButtonPress.Click(host, "PlayVsComputerButton");
+        Assert.True(levels.activeSelf);
+        ButtonPress.Click(host, "LevelMaster");
+        Assert.True(host.RunUntil(() => SceneSingleton<CueController>.Registered is not null, 600));
+        host.Step(2);
+
+        Assert.Equal(1, PlayerPrefsHandler.PlayWithCPU);
+        Assert.Equal(ComputerLevel.Master, ComputerLevels.Stored);
+        Assert.Equal((int)ComputerLevel.Master, engine.Settings.GetInt(ComputerLevels.StoredKey, -1));
+        Assert.Equal(ComputerLevel.Master, CueController.Instance.Level);
+        Assert.True(CueController.Instance.USeAI);
+        Assert.Equal("Computer (Master)", GameObject.Find("Name2")!.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void A_match_from_the_menus_play_vs_computer_reaches_a_result_panel_with_the_computer_striking_its_own_shots()
+    {
+        var engine = new Engine(11);
+        var host = new HeadlessHost(engine, ComputerMatch.FrameTime);
+        var first = GameScenes.Register(engine);
+        engine.Scenes.LoadNow(first);
+        engine.Scenes.LoadNow(MenuScene.Name);
+        host.Step(2);
+        ButtonPress.Click(host, "PlayVsComputerButton");
+        ButtonPress.Click(host, "LevelPro");
+        Assert.True(host.RunUntil(() => SceneSingleton<CueController>.Registered is not null, 600));
+        host.Step(2);
+
+        var tally = new ComputerMatch(host).PlayToResult();
+
+        Assert.Equal(1, tally.Finished);
+        Assert.Equal(0, tally.Stalls);
+        Assert.True(tally.ComputerShots >= 1);
+        Assert.True(ComputerMatch.Decided());
+    }
+}
