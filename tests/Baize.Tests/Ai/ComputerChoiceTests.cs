@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baize.Ai;
 using Baize.Cue;
 using Baize.Match;
 using Baize.Platform.Core;
@@ -10,21 +11,7 @@ namespace Baize.Tests.Ai;
 /// <summary>The computer's choice of ball and pocket, its cue turn and its power, on prepared layouts of a real table.</summary>
 public class ComputerChoiceTests
 {
-    /// <summary>A match against the computer after the break, the groups given out (player 1 solids) unless the table is open.</summary>
-    private static TableFixture ComputerToPlay(bool groups, params int[] onTable)
-    {
-        var table = TableFixture.Start(againstComputer: true);
-        table.Match.ballsStriked = true;
-        table.Match.playersHaveTypes = groups;
-        table.Match.offlinePlayer1OwnSolid = true;
-        table.ParkAllBut(onTable);
-        for (var n = 1; n <= 15; n++)
-        {
-            table.Behaviour(n).IsBallPotted = !onTable.Contains(n);
-        }
-
-        return table;
-    }
+    private static TableFixture ComputerToPlay(bool groups, params int[] onTable) => ComputerLayout.With(ComputerLevel.Pro, groups, onTable);
 
     /// <summary>Lets the physics take the new layout in, brings the cue to the cue ball, then runs the candidates and the choice once.</summary>
     private static void Choose(TableFixture table)

@@ -14,26 +14,7 @@ namespace Baize.Tests.Ai;
 /// <summary>The computer's turn as the frame loop plays it: its ball in hand, its pace, its levels and whole matches.</summary>
 public class ComputerTurnTests
 {
-    /// <summary>A match against the computer after the break, player 1 on solids, with only the named balls on the table.</summary>
-    private static TableFixture Layout(ComputerLevel level, params int[] onTable)
-    {
-        var table = TableFixture.Start(againstComputer: true);
-        table.Controller.Level = level;
-        table.Match.ballsStriked = true;
-        table.Match.playersHaveTypes = true;
-        table.Match.offlinePlayer1OwnSolid = true;
-        table.Match.ownSolids = true;
-        table.Match.hasCueInHand = false;
-        // Balls have met cushions before: the computer's ball-in-hand step runs.
-        table.Match.ballTouchBeforeStrike.Add("Ball3");
-        table.ParkAllBut(onTable);
-        for (var n = 1; n <= 15; n++)
-        {
-            table.Behaviour(n).IsBallPotted = !onTable.Contains(n);
-        }
-
-        return table;
-    }
+    private static TableFixture Layout(ComputerLevel level, params int[] onTable) => ComputerLayout.With(level, true, onTable);
 
     [Fact]
     public void With_ball_in_hand_the_computer_waits_three_seconds_then_glides_to_the_nearest_free_spot_never_an_occupied_one()
