@@ -66,6 +66,7 @@ internal static class RaylibInput
         Key.Down => KeyboardKey.Down,
         Key.LeftShift => KeyboardKey.LeftShift,
         Key.RightShift => KeyboardKey.RightShift,
+        Key.Tab => KeyboardKey.Tab,
         Key.F11 => KeyboardKey.F11,
         Key.F12 => KeyboardKey.F12,
         Key.R => KeyboardKey.R,

@@ -26,6 +26,14 @@ public static class Input
 
     public static bool anyKeyDown => State.anyKeyDown;
 
+    /// <summary>Takes this frame's press of the key: later <see cref="GetKeyDown"/> calls in the frame see none.</summary>
+    public static void UseKeyDown(Key key) => State.UseKeyDown(key);
+
+    /// <summary>Either Shift key, either Control key.</summary>
+    public static bool shiftHeld => State.GetKey(Key.LeftShift) || State.GetKey(Key.RightShift);
+
+    public static bool controlHeld => State.GetKey(Key.LeftControl) || State.GetKey(Key.RightControl);
+
     public static float GetAxis(string axisName) => State.GetAxis(axisName);
 
     /// <summary>Whether the pointer is held (the mouse acts as one touch).</summary>

@@ -16,6 +16,7 @@ public sealed class InputState
     private readonly bool[] keysRaw = new bool[KeyCount];
     private readonly bool[] keysNow = new bool[KeyCount];
     private readonly bool[] keysBefore = new bool[KeyCount];
+    private readonly bool[] pressUsed = new bool[KeyCount];
     private Vector2 rawPosition;
     private bool rawButton;
     private float rawScroll;
@@ -55,7 +56,13 @@ public sealed class InputState
 
     public bool GetKey(Key key) => keysNow[(int)key];
 
-    public bool GetKeyDown(Key key) => keysNow[(int)key] && !keysBefore[(int)key];
+    public bool GetKeyDown(Key key) => keysNow[(int)key] && !keysBefore[(int)key] && !pressUsed[(int)key];
+
+    /// <summary>
+    /// Takes this frame's press of the key for one handler (Esc closing a panel must not also pause): later
+    /// readers of <see cref="GetKeyDown"/> see no press until the next one.
+    /// </summary>
+    public void UseKeyDown(Key key) => pressUsed[(int)key] = true;
 
     public bool GetKeyUp(Key key) => !keysNow[(int)key] && keysBefore[(int)key];
 
@@ -93,5 +100,7 @@ public sealed class InputState
         {
             anyKeyDown = keysNow[k] && !keysBefore[k];
         }
+
+        Array.Clear(pressUsed);
     }
 }

@@ -19,4 +19,5 @@ public enum Key
     S,
     LeftControl,
     RightControl,
+    Tab,
 }

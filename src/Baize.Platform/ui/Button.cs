@@ -14,6 +14,7 @@ public sealed class Button : Behaviour,
     private bool interactableValue = true;
     private bool pointerInside;
     private bool pointerDown;
+    private bool keyboardFocusValue;
 
     public readonly UiEvent onClick = new();
 
@@ -34,6 +35,17 @@ public sealed class Button : Behaviour,
         set
         {
             interactableValue = value;
+            ApplyTint();
+        }
+    }
+
+    /// <summary>The keyboard's focus is on the button (<see cref="ButtonNavigator"/>): it shows as hovered.</summary>
+    internal bool keyboardFocus
+    {
+        get => keyboardFocusValue;
+        set
+        {
+            keyboardFocusValue = value;
             ApplyTint();
         }
     }
@@ -89,7 +101,7 @@ public sealed class Button : Behaviour,
 
         graphic.Tint = !interactableValue ? disabledColor
             : pointerDown && pointerInside ? pressedColor
-            : pointerInside ? highlightedColor
+            : pointerInside || keyboardFocusValue ? highlightedColor
             : normalColor;
     }
 }

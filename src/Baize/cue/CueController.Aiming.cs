@@ -262,21 +262,30 @@ public sealed partial class CueController
             return;
         }
 
-        var match = GameManager.Instance;
         var camera = Camera.main!;
         var touch = camera.ScreenToWorldPoint(new Vector3(Input.mousePosition, camera.WorldToScreenPoint(transform.position).Z));
+        MoveCueBallInHand(new Vector2(touch.X, touch.Y));
+    }
+
+    /// <summary>
+    /// Puts the cue ball in hand at a point, kept inside the drag limits; a point too close to another ball leaves it
+    /// where it is. The finger and the keyboard both place it through here.
+    /// </summary>
+    public void MoveCueBallInHand(Vector2 point)
+    {
+        var match = GameManager.Instance;
         for (var n = 1; n < match.balls.Length; n++)
         {
             var other = match.balls[n].transform.position;
-            if (Vector2.Distance(new Vector2(touch.X, touch.Y), new Vector2(other.X, other.Y)) < DragClearance)
+            if (Vector2.Distance(point, new Vector2(other.X, other.Y)) < DragClearance)
             {
                 return;
             }
         }
 
         var right = match.ballsStriked ? RightCollider! : RightColliderIntial!;
-        var x = Pinned(touch.X, LeftCollider!.position.X, right.position.X);
-        var y = Pinned(touch.Y, DownCollider!.position.Y, UPCollider!.position.Y);
+        var x = Pinned(point.X, LeftCollider!.position.X, right.position.X);
+        var y = Pinned(point.Y, DownCollider!.position.Y, UPCollider!.position.Y);
         var spot = new Vector3(x, y, transform.position.Z);
         transform.position = spot;
         myRigidbody!.position = spot;
@@ -357,8 +366,9 @@ public sealed partial class CueController
     /// <summary>The desktop's fine turn: the mouse wheel and the left and right arrow keys, Shift for a coarser step.</summary>
     private static float FineTurnAngle()
     {
-        var coarse = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? CoarseTurnFactor : 1f;
-        var keys = (Input.GetKey(Key.Left) ? 1f : 0f) - (Input.GetKey(Key.Right) ? 1f : 0f);
+        var coarse = Input.shiftHeld ? CoarseTurnFactor : 1f;
+        // With Control the arrows move the cue ball in hand instead.
+        var keys = Input.controlHeld ? 0f : (Input.GetKey(Key.Left) ? 1f : 0f) - (Input.GetKey(Key.Right) ? 1f : 0f);
         return ((Input.mouseScrollDelta * WheelDegreesPerNotch) + (keys * KeyDegreesPerSecond * Time.deltaTime)) * coarse;
     }
 

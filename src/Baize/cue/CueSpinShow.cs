@@ -13,16 +13,20 @@ public sealed class CueSpinShow : Behaviour
     public Animator? anim2;
     public CueController? cueControllerScript;
 
-    public override void OnMouseDown()
+    public override void OnMouseDown() => Open();
+
+    /// <summary>Opens the spin overlay; false when it may not open now (the tap and the keyboard share this).</summary>
+    public bool Open()
     {
         var controller = cueControllerScript!;
         if (!controller.isServer || controller.shotMyTurnDone)
         {
-            return;
+            return false;
         }
 
         controller.spinShowed = true;
         anim!.Play("CueSpinFade");
         anim2!.Play("ChangeAlpha");
+        return true;
     }
 }

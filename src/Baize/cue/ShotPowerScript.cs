@@ -52,6 +52,12 @@ public sealed class ShotPowerScript : Behaviour
     public float AiPower = 10f;
     public bool AiIsTakingShot;
 
+    /// <summary>While the keyboard holds the slider: its pull as a fraction of the travel (the finger is not read).</summary>
+    private float? keyboardPull;
+
+    /// <summary>The keyboard holds the slider (Space is down and the pull was not cancelled).</summary>
+    public bool HeldByKeyboard => keyboardPull is not null;
+
     protected override void Start()
     {
         AiIsTakingShot = false;
@@ -74,7 +80,7 @@ public sealed class ShotPowerScript : Behaviour
         }
         else if (mouseDown && !deactivateDone && CanPull(controller))
         {
-            PullTo(initialPos.Y + (FingerWorldY() - initYPos));
+            PullTo(keyboardPull is { } fraction ? initialPos.Y - (fraction * Travel) : initialPos.Y + (FingerWorldY() - initYPos));
         }
 
         var main = cueMain!.transform;
@@ -116,6 +122,54 @@ public sealed class ShotPowerScript : Behaviour
         }
 
         Release(controller);
+    }
+
+    /// <summary>The keyboard takes hold of the slider as a touch would; false when a touch would be refused.</summary>
+    public bool PressFromKeyboard()
+    {
+        if (mouseDown || cueScript!.AiIsActive)
+        {
+            return false;
+        }
+
+        OnMouseDown();
+        keyboardPull = 0f;
+        return true;
+    }
+
+    /// <summary>Sets the keyboard's pull, a fraction of the travel (clamped to 0..1).</summary>
+    public void PullFromKeyboard(float fraction)
+    {
+        if (keyboardPull is not null)
+        {
+            keyboardPull = Math.Clamp(fraction, 0f, 1f);
+        }
+    }
+
+    /// <summary>The keyboard lets go: a release, exactly as a finger's.</summary>
+    public void ReleaseFromKeyboard()
+    {
+        if (keyboardPull is null)
+        {
+            return;
+        }
+
+        OnMouseUp();
+        keyboardPull = null;
+    }
+
+    /// <summary>The keyboard lets go without a shot: the knob and the cue go back, nothing is struck.</summary>
+    public void CancelFromKeyboard()
+    {
+        if (keyboardPull is null)
+        {
+            return;
+        }
+
+        resetCue();
+        Invoke(nameof(deactivate), DeactivateDelay);
+        deactivateDone = true;
+        keyboardPull = null;
     }
 
     /// <summary>One frame of the computer's pull: it waits, pulls for three seconds and releases.</summary>
@@ -195,6 +249,9 @@ public sealed class ShotPowerScript : Behaviour
         indicator.color = new Color(c, c, c, indicator.color.a);
     }
 
+    /// <summary>How far the knob can be pulled down, in world units.</summary>
+    private float Travel => initialPos.Y - posEnd!.transform.position.Y;
+
     private Renderer IndicatorRenderer => shotColorIndicator!.GetComponent<Renderer>()!;
 
     private static bool CanPull(CueController controller) =>
@@ -230,7 +287,7 @@ public sealed class ShotPowerScript : Behaviour
     {
         Invoke(nameof(deactivate), DeactivateDelay);
         deactivateDone = true;
-        var travel = posEnd!.transform.position.Y - initialPos.Y;
+        var travel = Travel;
         var fraction = travel == 0f ? 0f : MathF.Abs((cue!.transform.position.Y - initialPos.Y) / travel);
         controller.steps = (int)(fraction * MaxSteps);
         if (controller.steps >= 1)

@@ -48,9 +48,18 @@ public sealed class SpinController : Behaviour
 
     public override void OnMouseDown()
     {
+        if (Grab())
+        {
+            mouseDown = true;
+        }
+    }
+
+    /// <summary>Takes the dot for a move (a touch or the keyboard): the first of an opening notes where it starts.</summary>
+    public bool Grab()
+    {
         if (!cueControllerScript!.isServer)
         {
-            return;
+            return false;
         }
 
         if (!firstTouchDone)
@@ -66,7 +75,7 @@ public sealed class SpinController : Behaviour
             fT = true;
         }
 
-        mouseDown = true;
+        return true;
     }
 
     /// <summary>The drag step, every frame the pointer that pressed the ball stays held.</summary>
@@ -77,10 +86,15 @@ public sealed class SpinController : Behaviour
             return;
         }
 
-        var dot = circle1!.transform;
         var camera = Camera.main!;
-        var depth = camera.WorldToScreenPoint(dot.position).Z;
-        var point = camera.ScreenToWorldPoint(new Vector3(Input.mousePosition, depth));
+        var depth = camera.WorldToScreenPoint(circle1!.transform.position).Z;
+        MoveDotTo(camera.ScreenToWorldPoint(new Vector3(Input.mousePosition, depth)));
+    }
+
+    /// <summary>Puts the dot at a world point, kept within its reach, and hands the matching strike offset to the table.</summary>
+    public void MoveDotTo(Vector3 point)
+    {
+        var dot = circle1!.transform;
         var fromCentre = new Vector2(point.X - centerStart.X, point.Y - centerStart.Y);
         if (fromCentre.Length() > MaxDotDistance)
         {
@@ -95,7 +109,7 @@ public sealed class SpinController : Behaviour
             point.Y - initialPos.Y + initialPosCircle2.Y,
             initialPosCircle2.Z);
         var moved = icon.localPosition - initialPosStart;
-        cueControllerScript.trickShotAdd = new Vector3(0f, moved.X / OffsetDivisor, moved.Y / OffsetDivisor);
+        cueControllerScript!.trickShotAdd = new Vector3(0f, moved.X / OffsetDivisor, moved.Y / OffsetDivisor);
     }
 
     public override void OnMouseUp() => hideController();

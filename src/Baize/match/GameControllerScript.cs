@@ -96,6 +96,15 @@ public sealed class GameControllerScript : Behaviour
 
     protected override void Update()
     {
+        if (MusicSource is not null)
+        {
+            MusicSource.volume = TableMusicLevel();
+        }
+    }
+
+    /// <summary>After every Update, so that Esc taken by a panel or the keyboard's pull does not also pause.</summary>
+    protected override void LateUpdate()
+    {
         // Esc is the desktop's way to pause, and to resume from the pause panel; not under the loading bar,
         // where a pause would hold the load behind a screen that hides the pause panel.
         if (Input.GetKeyDown(Key.Escape) && !Leaving && LevelWin is not { activeSelf: true } && LevelFail is not { activeSelf: true })
@@ -108,11 +117,6 @@ public sealed class GameControllerScript : Behaviour
             {
                 PauseButton();
             }
-        }
-
-        if (MusicSource is not null)
-        {
-            MusicSource.volume = TableMusicLevel();
         }
     }
 

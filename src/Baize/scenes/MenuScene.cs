@@ -47,6 +47,9 @@ public static class MenuScene
         MenuWidgets.RewardedOfferButton(main.transform, "CoinOffer", new Vector2(1730f, 910f), new Vector2(300f, 60f), "+1000 coins (ad)", 28f, 0);
         MenuWidgets.GlassButton(main.transform, "StoreButton", new Vector2(190f, 1000f), new Vector2(260f, 80f), "Store", 36f, menu.StoreButtonClicked);
         MenuWidgets.GlassButton(main.transform, "SettingsButton", new Vector2(190f, 900f), new Vector2(260f, 80f), "Settings", 36f, menu.SettingButtonClicked);
+        var help = HowToPlayPanel.Build(canvas);
+        MenuWidgets.GlassButton(main.transform, "HowToPlayButton", new Vector2(190f, 800f), new Vector2(260f, 80f), HowToPlayPanel.Title, 32f, help.Open);
+        canvas.gameObject.AddComponent<ButtonNavigator>();
 
         menu.MainMenu = main;
         menu.Store_Script = StorePanel.Build(canvas, menu.BackFromStore);

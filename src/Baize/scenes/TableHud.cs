@@ -41,10 +41,13 @@ public static class TableHud
             "II", 30f, Color.white, flow.PauseButton);
         pause.GetComponent<Image>()!.cornerRadius = 36f;
 
-        flow.PausePanel = BuildPausePanel(root, flow);
+        HowToPlay? help = null;
+        flow.PausePanel = BuildPausePanel(root, flow, () => help!.Open());
         flow.LevelWin = BuildWinPanel(root, flow);
         flow.LevelFail = BuildLosePanel(root, flow);
         controller.youWonMessage = BuildBanner(root);
+        // Over the pause panel it opens from.
+        help = HowToPlayPanel.Build(root);
         flow.LoadingBar = BuildLoadingBar(root);
     }
 
@@ -96,28 +99,29 @@ public static class TableHud
         _ = text;
     }
 
-    private static GameObject BuildPausePanel(Transform root, GameControllerScript flow)
+    private static GameObject BuildPausePanel(Transform root, GameControllerScript flow, Action openHelp)
     {
         var panel = UiFactory.Panel(root, "PausePanel", new Color(0f, 0f, 0f, 0.62f));
-        var card = Card(panel.transform, "PauseCard", new Vector2(620f, 560f));
-        UiFactory.Text(card, "Title", new Vector2(0f, 210f), new Vector2(560f, 80f), "Paused", 56f, Color.white, bold: true);
-        UiFactory.Text(card, "SensitivityLabel", new Vector2(0f, 120f), new Vector2(560f, 40f), "Aiming sensitivity", 28f, new Color(1f, 1f, 1f, 0.75f));
-        var slider = UiFactory.Slider(card, "SensitivitySlider", new Vector2(-40f, 60f), new Vector2(400f, 18f),
+        var card = Card(panel.transform, "PauseCard", new Vector2(620f, 650f));
+        UiFactory.Text(card, "Title", new Vector2(0f, 255f), new Vector2(560f, 80f), "Paused", 56f, Color.white, bold: true);
+        UiFactory.Text(card, "SensitivityLabel", new Vector2(0f, 165f), new Vector2(560f, 40f), "Aiming sensitivity", 28f, new Color(1f, 1f, 1f, 0.75f));
+        var slider = UiFactory.Slider(card, "SensitivitySlider", new Vector2(-40f, 105f), new Vector2(400f, 18f),
             PlayerPrefsHandler.MinSensitivity, PlayerPrefsHandler.MaxSensitivity, PlayerPrefsHandler.DefaultSensitivity);
         slider.wholeNumbers = true;
         slider.fillColor = Gold;
         slider.handleColor = Color.white;
         slider.color = new Color(1f, 1f, 1f, 0.2f);
-        var value = UiFactory.Text(card, "SensitivityText", new Vector2(220f, 60f), new Vector2(100f, 40f), "30", 30f, Gold, bold: true);
+        var value = UiFactory.Text(card, "SensitivityText", new Vector2(220f, 105f), new Vector2(100f, 40f), "30", 30f, Gold, bold: true);
         var settings = panel.gameObject.AddComponent<PauseSettings>();
         settings.SensitivitySlider = slider;
         settings.SensitivityText = value;
-        Wide(card, "Resume", new Vector2(0f, -50f), "Resume", ButtonColor, flow.ResumeFromPausePanel);
-        Wide(card, "Restart", new Vector2(0f, -140f), "Restart match", QuietButtonColor, flow.RestartGame);
-        Wide(card, "Menu", new Vector2(0f, -230f), "Main menu", QuietButtonColor, flow.MainMenu);
+        Wide(card, "Resume", new Vector2(0f, -5f), "Resume", ButtonColor, flow.ResumeFromPausePanel);
+        Wide(card, "HowToPlay", new Vector2(0f, -95f), HowToPlayPanel.Title, QuietButtonColor, openHelp);
+        Wide(card, "Restart", new Vector2(0f, -185f), "Restart match", QuietButtonColor, flow.RestartGame);
+        Wide(card, "Menu", new Vector2(0f, -275f), "Main menu", QuietButtonColor, flow.MainMenu);
         var more = SettingsPanel.Build(panel.transform, isGamePlay: true, () => OpenSettings(settings, false)).gameObject;
         settings.SettingsPanel = more;
-        var open = UiFactory.LabelledButton(card, "Settings", new Vector2(215f, 215f), new Vector2(150f, 56f), QuietButtonColor, "Settings", 24f, Color.white,
+        var open = UiFactory.LabelledButton(card, "Settings", new Vector2(215f, 260f), new Vector2(150f, 56f), QuietButtonColor, "Settings", 24f, Color.white,
             () => OpenSettings(settings, true));
         open.GetComponent<Image>()!.cornerRadius = 28f;
         panel.gameObject.SetActive(false);

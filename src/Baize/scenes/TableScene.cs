@@ -57,6 +57,9 @@ public static class TableScene
         flow.shotPowerObject = controller.ShotPowerInd;
         TableHud.Build(canvas, flow, controller);
         new GameObject("ShotRecorder").AddComponent<ShotRecorder>();
+        var keys = new GameObject("KeyboardCue").AddComponent<KeyboardCue>();
+        keys.cueController = controller;
+        keys.navigator = canvas.gameObject.AddComponent<ButtonNavigator>();
     }
 
     /// <summary>The cloth in use on the playing surface and on the cushions, which keep their own shade so their edge reads.</summary>
