@@ -125,6 +125,21 @@ public sealed class Transform
         gameObject.HierarchyActiveMayHaveChanged(wasActive);
     }
 
+    /// <summary>This object's place among its parent's children (on a canvas, later children draw on top).</summary>
+    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
+
+    /// <summary>Moves this object to the given place among its parent's children.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (parent is null)
+        {
+            return;
+        }
+
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+    }
+
     public Vector3 TransformPoint(Vector3 point)
     {
         var local = localPosition + Vector3.Transform(localScale * point, localRotation);

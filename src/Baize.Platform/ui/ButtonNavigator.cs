@@ -1,26 +1,35 @@
 using System.Numerics;
 using Baize.Platform.Core;
 using Baize.Platform.Input;
+using Baize.Platform.Render;
 
 namespace Baize.Platform.UI;
 
 /// <summary>
 /// Buttons from the keyboard: Tab and Shift+Tab (and the up and down arrows, where the scene lends them) move a
 /// focus through the buttons the pointer could press now, in reading order; Enter presses the focused one. A
-/// button under an open panel is not reachable, so the focus stays on what is in front. The focused button shows
-/// its hover tint and grows a little.
+/// button under an open panel is not reachable, so the focus stays on what is in front; once the panel closes, the
+/// next move comes back to the button it left. The focused button shows its hover tint, grows a little and has a
+/// ring round it.
 /// </summary>
 public sealed class ButtonNavigator : Behaviour
 {
-    public const float FocusScale = 1.08f;
+    public const float FocusScale = 1.05f;
+
+    /// <summary>How far the focus ring stands out round the button, in reference pixels.</summary>
+    public const float RingWidth = 6f;
 
     /// <summary>Whether the up and down arrows move the focus; a scene that needs the arrows for play clears it.</summary>
     public bool arrowKeys = true;
 
+    public Color ringColor = new(1f, 0.86f, 0.45f, 0.95f);
+
     private readonly List<Graphic> graphics = [];
     private readonly List<Button> reachable = [];
     private Button? focused;
+    private Button? left;
     private Vector3 focusedScale;
+    private Image? ring;
 
     /// <summary>The button the keyboard is on, if any.</summary>
     public Button? focus => focused;
@@ -29,6 +38,7 @@ public sealed class ButtonNavigator : Behaviour
     {
         if (focused is not null && !IsReachable(focused))
         {
+            left = focused;
             SetFocus(null);
         }
 
@@ -59,6 +69,12 @@ public sealed class ButtonNavigator : Behaviour
             return;
         }
 
+        if (focused is null && left is not null && reachable.Contains(left))
+        {
+            SetFocus(left);
+            return;
+        }
+
         var at = focused is null ? -1 : reachable.IndexOf(focused);
         var index = at < 0 ? (step > 0 ? 0 : reachable.Count - 1) : (at + step + reachable.Count) % reachable.Count;
         SetFocus(reachable[index]);
@@ -81,12 +97,36 @@ public sealed class ButtonNavigator : Behaviour
         }
 
         focused = button;
+        left = null;
+        ring?.gameObject.SetActive(false);
         if (button is not null)
         {
             button.keyboardFocus = true;
             focusedScale = button.transform.localScale;
             button.transform.localScale = focusedScale * FocusScale;
+            RingRound(button);
         }
+    }
+
+    /// <summary>Puts the ring just behind the button, among its siblings, so it shows as an outline round it.</summary>
+    private void RingRound(Button button)
+    {
+        if (button.GetComponent<Graphic>() is not { } graphic || button.transform.parent is not { } parent)
+        {
+            return;
+        }
+
+        ring ??= UiFactory.Image(parent, "FocusRing", Vector2.Zero, Vector2.One, ringColor);
+        ring.raycastTarget = false;
+        ring.transform.SetParent(parent);
+        ring.gameObject.SetActive(true);
+        var rect = graphic.RectOnCanvas();
+        var size = rect.size + new Vector2(2f * RingWidth, 2f * RingWidth);
+        ring.transform.position = new Vector3(rect.center, 0f);
+        ring.transform.localScale = Vector3.One;
+        ring.size = size / ring.transform.lossyScale.X;
+        ring.cornerRadius = MathF.Min(ring.size.X, ring.size.Y) * 0.5f;
+        ring.transform.SetSiblingIndex(button.transform.GetSiblingIndex());
     }
 
     /// <summary>Every live, interactable button whose middle the pointer could press now, top to bottom, left to right.</summary>

@@ -4,7 +4,10 @@ using Baize.Platform.UI;
 
 namespace Baize.Hud;
 
-/// <summary>Whose turn it is at a glance: the shooter's name plate glows at full strength, the other's dims.</summary>
+/// <summary>
+/// Whose turn it is at a glance: the shooter's name plate glows at full strength, the other's dims. Once the match
+/// is decided the winner's plate stays lit (the turn may have passed on the deciding shot's foul).
+/// </summary>
 public sealed class TurnLights : Behaviour
 {
     /// <summary>How strongly the waiting player's plate is drawn.</summary>
@@ -15,11 +18,25 @@ public sealed class TurnLights : Behaviour
     public GameObject? glow1;
     public GameObject? glow2;
 
+    private int shooter = 1;
+
     protected override void LateUpdate()
     {
-        var playerOne = GameManager.Instance.offlinePlayerTurn != 2;
-        Light(plate1, glow1, playerOne);
-        Light(plate2, glow2, !playerOne);
+        var match = GameManager.Instance;
+        int lit;
+        if (match.iWon || match.iLost)
+        {
+            // The deciding shot's shooter won it (a win, also on a foul) or lost it.
+            lit = match.iWon ? shooter : PlayerNames.Opponent(shooter);
+        }
+        else
+        {
+            shooter = match.offlinePlayerTurn == 2 ? 2 : 1;
+            lit = shooter;
+        }
+
+        Light(plate1, glow1, lit == 1);
+        Light(plate2, glow2, lit == 2);
     }
 
     private static void Light(CanvasGroup? plate, GameObject? glow, bool shooting)

@@ -49,16 +49,16 @@ public static class HowToPlayPanel
         for (var i = 0; i < Controls.Count; i++)
         {
             var (action, mouse, keys) = Controls[i];
-            var y = 230f - (i * 74f);
-            UiFactory.Text(root, "Control" + i, new Vector2(-655f, y), new Vector2(210f, 70f), action, 28f, MenuWidgets.Gold, TextAnchor.MiddleLeft, bold: true);
-            UiFactory.Text(root, "Mouse" + i, new Vector2(-390f, y + 16f), new Vector2(320f, 36f), mouse, 25f, MenuWidgets.Ivory, TextAnchor.MiddleLeft);
-            UiFactory.Text(root, "Keys" + i, new Vector2(-390f, y - 16f), new Vector2(320f, 36f), keys, 25f, MenuWidgets.Gold.WithAlpha(0.85f), TextAnchor.MiddleLeft);
+            var y = 225f - (i * 80f);
+            UiFactory.Text(root, "Control" + i, new Vector2(-665f, y), new Vector2(190f, 70f), action, 28f, MenuWidgets.Gold, TextAnchor.MiddleLeft, bold: true);
+            UiFactory.Text(root, "Mouse" + i, new Vector2(-310f, y + 17f), new Vector2(520f, 36f), mouse, 25f, MenuWidgets.Ivory, TextAnchor.MiddleLeft);
+            UiFactory.Text(root, "Keys" + i, new Vector2(-310f, y - 17f), new Vector2(520f, 36f), keys, 25f, MenuWidgets.Gold.WithAlpha(0.85f), TextAnchor.MiddleLeft);
         }
 
         Column(root, "Rules", 400f);
         for (var i = 0; i < Rules.Count; i++)
         {
-            UiFactory.Text(root, "Rule" + i, new Vector2(400f, 230f - (i * 74f)), new Vector2(720f, 70f), Rules[i], 26f, MenuWidgets.Ivory, TextAnchor.MiddleLeft);
+            UiFactory.Text(root, "Rule" + i, new Vector2(400f, 225f - (i * 80f)), new Vector2(720f, 70f), Rules[i], 26f, MenuWidgets.Ivory, TextAnchor.MiddleLeft);
         }
 
         var howToPlay = panel.gameObject.AddComponent<HowToPlay>();

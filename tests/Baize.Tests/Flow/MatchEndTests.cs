@@ -12,19 +12,19 @@ public class MatchEndTests
     /// <summary>
     /// The eight ball falls from the given shooter's cue: early (group not cleared), legal, or legal with the cue ball
     /// following it in. What shows: the panel ("win", "lose" or "none"), the winner's words on it, whether the
-    /// banner shows, and whether coins are paid.
+    /// banner shows, whether coins are paid, and whose name plate stays lit (the winner's).
     /// </summary>
     [Theory]
-    [InlineData(false, 1, "early", "lose", "Player 2 wins", false, false)]
-    [InlineData(false, 2, "early", "lose", "Player 1 wins", false, false)]
-    [InlineData(false, 2, "legal", "win", "Player 2 wins", true, true)]
-    [InlineData(false, 2, "on a foul", "none", "Player 2 wins", true, false)]
-    [InlineData(true, 1, "early", "lose", "You lose", false, false)]
-    [InlineData(true, 2, "early", "win", "Player 1 wins", false, true)]
-    [InlineData(true, 2, "legal", "lose", "You lose", false, false)]
-    [InlineData(true, 2, "on a foul", "lose", "You lose", false, false)]
+    [InlineData(false, 1, "early", "lose", "Player 2 wins", false, false, 2)]
+    [InlineData(false, 2, "early", "lose", "Player 1 wins", false, false, 1)]
+    [InlineData(false, 2, "legal", "win", "Player 2 wins", true, true, 2)]
+    [InlineData(false, 2, "on a foul", "none", "Player 2 wins", true, false, 2)]
+    [InlineData(true, 1, "early", "lose", "You lose", false, false, 2)]
+    [InlineData(true, 2, "early", "win", "Player 1 wins", false, true, 1)]
+    [InlineData(true, 2, "legal", "lose", "You lose", false, false, 2)]
+    [InlineData(true, 2, "on a foul", "lose", "You lose", false, false, 2)]
     public void The_end_of_a_match_names_its_winner(
-        bool againstComputer, int shooter, string eight, string panel, string words, bool banner, bool paid)
+        bool againstComputer, int shooter, string eight, string panel, string words, bool banner, bool paid, int winner)
     {
         var table = TableFixture.Start(againstComputer: againstComputer);
         PlayerPrefsHandler.Coins = 1000;
@@ -58,6 +58,9 @@ public class MatchEndTests
         {
             Assert.False(CoinsSounding(table));
         }
+
+        Assert.True(Lit(winner));
+        Assert.False(Lit(PlayerNames.Opponent(winner)));
     }
 
     [Fact]
