@@ -174,7 +174,11 @@ public class KeyboardPlayTests
         host.SetKey(Key.Space, false);
         host.Step(2);
         Assert.Equal(ShotPowerScript.MaxSteps, controller.steps);
+        Assert.True(controller.dataSent);
         Assert.True(host.RunUntil(() => !controller.dataSent, 3600));
-        Assert.True(GameManager.Instance.ballsStriked);
+
+        // The break was judged (it may even have dropped the eight).
+        var match = GameManager.Instance;
+        Assert.True(match.ballsStriked || match.iWon || match.iLost);
     }
 }

@@ -37,14 +37,17 @@ public class HowToPlayTests
         var navigator = GameObject.FindObjectOfType<ButtonNavigator>()!;
         // Only the pause card's buttons are in reach, top to bottom; the arrows walk them while paused.
         var seen = new List<string>();
-        for (var press = 0; press < 5; press++)
+        for (var press = 0; press < 6; press++)
         {
             table.Host.TapKey(Key.Down);
             seen.Add(navigator.focus!.gameObject.name);
         }
 
-        Assert.Equal(["Resume", "HowToPlay", "Restart", "Menu", "Resume"], seen);
-        table.Host.TapKey(Key.Down);
+        Assert.Equal(["Settings", "Resume", "HowToPlay", "Restart", "Menu", "Settings"], seen);
+        table.Host.TapKey(Key.Up);
+        table.Host.TapKey(Key.Up);
+        table.Host.TapKey(Key.Up);
+        Assert.Equal("HowToPlay", navigator.focus!.gameObject.name);
         table.Host.TapKey(Key.Enter);
         var help = GameObject.FindObjectOfType<HowToPlay>()!;
         Assert.True(help.IsOpen);
