@@ -140,10 +140,16 @@ internal static class Program
             var smokeRun = result.GetValue(smoke) is { } seconds ? new SmokeRun(seconds, result.GetValue(screenshots)!) : null;
             var matchShots = result.GetValue(smokeMatch) ? result.GetValue(screenshots) : null;
             var storeShots = result.GetValue(smokeStore) ? result.GetValue(screenshots) : null;
-            if (adCommandLine.Read(result) is not { } ads)
+            if (result.GetValue(adCommandLine.Serve) is { } adPort)
+            {
+                return AdServerTool.Run(adPort);
+            }
+
+            if (adCommandLine.Read(result, result.GetValue(screenshots)) is not { } ads)
             {
                 return 1;
             }
+
 
             return Run(
                 result.GetValue(dataDirectory) ?? SettingsStore.DefaultDataDirectory(),
@@ -210,6 +216,10 @@ internal static class Program
             {
                 exitCode = new FrameBench(ScriptedPointer(host, engine), host, engine, frames.Seconds, frames.Screenshots is null ? null : Screenshots(host, frames.Screenshots)).Run(Console.Out);
             }
+            else if (ads.TourScreenshots is { } adScreenshots)
+            {
+                exitCode = TourAdvertising(host, engine, adScreenshots);
+            }
             else
             {
                 host.Run(smoke);
@@ -248,6 +258,14 @@ internal static class Program
         var report = tour.Visit();
         Console.WriteLine($"store tour: completed: {report.Completed}, coins: {report.Coins}, cue: {report.Cue}, cloth: {report.Cloth}");
         return report.Completed ? 0 : 1;
+    }
+
+    /// <summary>The window tour of the advertising; 0 when it saw every advertisement pay what it should.</summary>
+    private static int TourAdvertising(RaylibHost host, Engine engine, string screenshotDirectory)
+    {
+        var report = new AdsTour(ScriptedPointer(host, engine), Screenshots(host, screenshotDirectory)).Visit();
+        Console.WriteLine($"advertising tour: completed: {report.Completed}, coins {report.CoinsBefore} -> {report.CoinsAfter}, cloth: {report.Cloth}, lent: {report.ClothLent}");
+        return report.Completed && report.CoinsAfter == report.CoinsBefore + 1000 && report.ClothLent ? 0 : 1;
     }
 
     /// <summary>A scripted run holds the window's pointer; the player's mouse is ignored meanwhile.</summary>

@@ -14,6 +14,9 @@ public sealed record AdOptions(string? ConfigUrl = null, string? AdServer = null
 
     public AdNetworkSettings Network { get; init; } = new();
 
+    /// <summary>Where the scripted tour of the advertising saves its screenshots, when it is asked for.</summary>
+    public string? TourScreenshots { get; init; }
+
     /// <summary>True when anything of the advertising needs the network.</summary>
     public bool UsesNetwork => ConfigUrl is not null || AdServer is not null;
 

@@ -44,16 +44,21 @@ public static class AdPanels
         manager.RewardedPopup = RewardedPopup(root);
     }
 
-    /// <summary>The popup a rewarded offer shows: it asks the manager for the advertisement and hides itself after two seconds.</summary>
+    /// <summary>
+    /// The popup a rewarded offer shows: it asks the manager for the advertisement and hides itself after two
+    /// seconds; it says so only when no advertisement came up.
+    /// </summary>
     public static ShowRewardedAd RewardedPopup(Transform root)
     {
-        var toast = UiFactory.Image(root, "RewardedPopup", new Vector2(960f, 150f), new Vector2(640f, 90f), Card);
+        var popup = UiFactory.Group(root, "RewardedPopup", Vector2.Zero);
+        var toast = UiFactory.Image(popup.transform, "Card", new Vector2(960f, 170f), new Vector2(760f, 90f), Card);
         toast.cornerRadius = 45f;
         toast.raycastTarget = false;
-        UiFactory.Text(toast.transform, "Caption", Vector2.Zero, new Vector2(600f, 90f), "Finding an advertisement for you", 32f, Ivory);
-        var popup = toast.gameObject.AddComponent<ShowRewardedAd>();
-        toast.gameObject.SetActive(false);
-        return popup;
+        UiFactory.Text(toast.transform, "Caption", Vector2.Zero, new Vector2(720f, 90f), "No advertisement right now. Try again in a moment.", 30f, Ivory);
+        var request = popup.AddComponent<ShowRewardedAd>();
+        popup.AddComponent<RewardedPopupNotice>().Card = toast.gameObject;
+        popup.SetActive(false);
+        return request;
     }
 
     private static GameObject Busy(Transform root)

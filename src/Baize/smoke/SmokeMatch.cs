@@ -79,6 +79,7 @@ public sealed class SmokeMatch
             won = GameControllerScript.Instance.LevelWin!.activeSelf;
             if (!won && GameControllerScript.Instance.LevelFail!.activeSelf)
             {
+                CloseAdvertisement();
                 pointer.Step(30);
                 CaptureOnce("lose-panel");
                 if (!Click("TableCanvas/LevelFail/LoseCard/Restart"))
@@ -105,6 +106,7 @@ public sealed class SmokeMatch
 
         if (won)
         {
+            CloseAdvertisement();
             pointer.Step(120);
             Capture("win-panel");
             Click("TableCanvas/LevelWin/WinCard/Menu");

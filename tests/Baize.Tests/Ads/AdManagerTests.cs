@@ -194,6 +194,8 @@ public sealed class AdManagerTests
 
         fixture.Host.RunFor(1.8f);
         Assert.True(popup.activeSelf);
+        // It says there was no advertisement only when there was none.
+        Assert.Equal(fill == 0f, popup.transform.Find("Card")!.gameObject.activeSelf);
         fixture.Host.RunFor(0.3f);
         Assert.False(popup.activeSelf);
     }

@@ -11,15 +11,15 @@ namespace Baize.Platform.Ads.Desktop;
 /// </summary>
 public sealed class BannerStrip
 {
-    /// <summary>Reference pixels per device-independent pixel of a banner size.</summary>
-    public const float Scale = 3f;
+    /// <summary>Reference pixels per device-independent pixel of a banner size: a standard banner is 672 x 105, clear of a menu's corner buttons.</summary>
+    public const float Scale = 2.1f;
 
     private readonly GameObject root;
 
     internal BannerStrip(AdCreative creative, AdSize size, Func<Vector2, Vector2> place, Action? clicked)
     {
         Creative = creative;
-        var strip = new Vector2(size.Width * Scale, size.Height * Scale * 0.8f);
+        var strip = new Vector2(size.Width * Scale, size.Height * Scale);
         var canvas = UiFactory.Canvas("BannerAdvertisement", OverlayLook.BannerSortingOrder);
         root = canvas.gameObject;
         GameObject.DontDestroyOnLoad(root);

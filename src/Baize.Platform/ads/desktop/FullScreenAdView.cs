@@ -26,6 +26,8 @@ public sealed class FullScreenAdView
     private readonly Image? skipButton;
     private readonly Image? clock;
     private readonly Text? clockText;
+    private readonly Image? clockHole;
+    private readonly Image? clockFace;
     private readonly Text? rewardNote;
     private Image? pressed;
     private int shownSeconds = -1;
@@ -52,7 +54,7 @@ public sealed class FullScreenAdView
         var card = cardImage.transform;
 
         UiFactory.Text(card, "Label", new Vector2(-560f, 372f), new Vector2(300f, 40f), "Advertisement", 26f, creative.TextColor.WithAlpha(0.6f), TextAnchor.MiddleLeft);
-        UiFactory.Image(card, "Picture", new Vector2(-380f, 0f), OverlayLook.Fit(creative.Picture, new Vector2(600f, 600f)), Color.white, new Sprite(creative.Picture));
+        Picture(card, creative.Picture);
         UiFactory.Text(card, "Title", new Vector2(330f, 170f), new Vector2(720f, 170f), creative.Title, 66f, creative.Accent, TextAnchor.MiddleLeft, bold: true);
         UiFactory.Text(card, "Text", new Vector2(330f, -40f), new Vector2(720f, 220f), creative.Text, 38f, creative.TextColor, TextAnchor.UpperLeft);
 
@@ -62,9 +64,9 @@ public sealed class FullScreenAdView
 
         if (format == AdFormat.Rewarded)
         {
-            UiFactory.Image(card, "ClockFace", new Vector2(640f, 330f), new Vector2(120f, 120f), new Color(0f, 0f, 0f, 0.45f), OverlayLook.Disc);
+            clockFace = UiFactory.Image(card, "ClockFace", new Vector2(640f, 330f), new Vector2(120f, 120f), new Color(0f, 0f, 0f, 0.45f), OverlayLook.Disc);
             clock = UiFactory.RadialImage(card, "Clock", new Vector2(640f, 330f), new Vector2(108f, 108f), creative.Accent, OverlayLook.Disc);
-            UiFactory.Image(card, "ClockHole", new Vector2(640f, 330f), new Vector2(80f, 80f), creative.Background, OverlayLook.Disc);
+            clockHole = UiFactory.Image(card, "ClockHole", new Vector2(640f, 330f), new Vector2(80f, 80f), creative.Background, OverlayLook.Disc);
             clockText = UiFactory.Text(card, "Seconds", new Vector2(640f, 330f), new Vector2(80f, 80f), "", 38f, creative.TextColor, bold: true);
             skipButton = Control(card, "Skip", new Vector2(-560f, -330f), new Vector2(300f, 86f), new Color(1f, 1f, 1f, 0.14f), "Skip", creative.TextColor);
             rewardNote = UiFactory.Text(card, "RewardNote", new Vector2(0f, -330f), new Vector2(560f, 60f), "Watch to the end for your reward", 30f, creative.TextColor.WithAlpha(0.8f));
@@ -208,7 +210,11 @@ public sealed class FullScreenAdView
             return;
         }
 
-        clockText!.text = Completed ? "" : seconds;
+        clockText!.text = seconds;
+        foreach (var part in new Graphic[] { clockFace!, clock, clockHole!, clockText })
+        {
+            part.gameObject.SetActive(!Completed);
+        }
         skipButton!.gameObject.SetActive(CanSkip);
         rewardNote!.text = Completed ? "Reward earned" : "Watch to the end for your reward";
         rewardNote.color = Completed ? Creative.Accent : Creative.TextColor.WithAlpha(0.8f);
@@ -220,6 +226,18 @@ public sealed class FullScreenAdView
         GameObject.Destroy(root);
         finished(this);
         listener.Closed(completed);
+    }
+
+    /// <summary>The creative's picture on the card's left half; a long thin one (a cue) lies across it at a slant.</summary>
+    private static void Picture(Transform card, TextureRecipe picture)
+    {
+        var longPicture = picture.width >= 4 * picture.height;
+        var box = longPicture ? new Vector2(820f, 820f) : new Vector2(600f, 600f);
+        var image = UiFactory.Image(card, "Picture", new Vector2(-380f, 0f), OverlayLook.Fit(picture, box), Color.white, new Sprite(picture));
+        if (longPicture)
+        {
+            image.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, float.DegreesToRadians(35f));
+        }
     }
 
     private static Image Control(Transform parent, string name, Vector2 position, Vector2 size, Color color, string label, Color labelColor)
