@@ -35,6 +35,9 @@ public sealed class PhysicsWorld
     /// <summary>Whether queries that ask for the global setting report trigger colliders.</summary>
     public bool queriesHitTriggers { get; set; } = true;
 
+    /// <summary>Events (phase changes and impacts) the simulation handled in the last step: what a step cost.</summary>
+    public int lastStepEventCount => Simulation.LastStepEventCount;
+
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => Simulation.Layers.Ignore(layerA, layerB, ignore);
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => Simulation.Layers.IsIgnored(layerA, layerB);

@@ -234,6 +234,8 @@ public sealed class LockZPosition : Behaviour
         }
         else
         {
+            // The turn is booked now: a third ball pocketed with the first two waits for the second, not for the first.
+            match.messageTime += 2f;
             StartCoroutine(MoveAfter(2f - elapsed));
         }
     }
@@ -255,7 +257,6 @@ public sealed class LockZPosition : Behaviour
     {
         yield return new WaitForSeconds(seconds);
         movePosition();
-        GameManager.Instance.messageTime = Time.time;
     }
 
     private void Free()

@@ -31,7 +31,8 @@ public static class TableDimensions
     /// <summary>Opening between the cushion noses of a side pocket (2.40 ball diameters).</summary>
     public const float SideMouth = 0.864f;
 
-    public const float PocketHoleRadius = 0.4f;
+    /// <summary>A ball drops once its centre is over the hole: the pocket trigger reaches this far from the hole centre.</summary>
+    public const float PocketHoleRadius = 0.31f;
 
     /// <summary>Where the cushions stop short of a corner, along each rail.</summary>
     public static float CornerCut => CornerMouth / MathF.Sqrt(2f);

@@ -113,7 +113,7 @@ public static class TableGeometry
     {
         var cut = CornerCut;
         var side = SideMouth / 2f;
-        // Long rails, two cushions each, between a corner and the side pocket.
+        // Long rails, two cushions each, between a corner and the side pocket; each ends where its jaw's rounding begins.
         foreach (var (y, outward) in new[] { (Top, 1f), (Bottom, -1f) })
         {
             Cushion(table, new Vector2(-HalfLength + cut, y), new Vector2(-side, y), outward, material);
@@ -126,51 +126,60 @@ public static class TableGeometry
             Cushion(table, new Vector2(x, Bottom + cut), new Vector2(x, Top - cut), outward, material);
         }
 
-        // The jaws: the cushions turn into each pocket's throat.
-        foreach (var pocket in Pockets)
+        foreach (var jaw in Jaws)
         {
-            var isCorner = MathF.Abs(pocket.Outward.X) > 0.1f && MathF.Abs(pocket.Outward.Y) > 0.1f;
-            var mouthHalf = (isCorner ? CornerMouth : SideMouth) / 2f;
-            var across = new Vector2(-pocket.Outward.Y, pocket.Outward.X);
-            var mouthCentre = isCorner
-                ? pocket.Centre - (pocket.Outward * (MouthInset + 0.12f))
-                : new Vector2(pocket.Centre.X, pocket.Outward.Y > 0f ? Top : Bottom);
-            foreach (var sideSign in new[] { -1f, 1f })
-            {
-                var nose = mouthCentre + (across * (mouthHalf * sideSign));
-                // Corner throats run parallel; side throats open a little outwards.
-                var angle = isCorner ? 0f : 12f * sideSign;
-                var direction = Rotate(pocket.Outward, angle);
-                Jaw(table, nose, direction, across * sideSign, material);
-            }
+            Jaw(table, jaw, material);
         }
     }
 
-    /// <summary>How far the corner mouth line lies inside the corner, along the throat.</summary>
-    private static float MouthInset => CornerCut / MathF.Sqrt(2f);
+    /// <summary>
+    /// A jaw: the rounding (a vertical radius about the jaw's centre, tangent to the nose line) and the facing box,
+    /// tangent to the rounding and running out along the throat. Nothing of either stands in front of the nose line.
+    /// </summary>
+    private static void Jaw(Transform table, PocketJaw jaw, PhysicMaterial material)
+    {
+        var rounding = new GameObject("JawNose") { layer = TableLayers.Cushions, tag = "bumper" };
+        rounding.transform.SetParent(table, false);
+        rounding.transform.position = new Vector3(jaw.Centre.X, jaw.Centre.Y, BallZ);
+        var sphere = rounding.AddComponent<SphereCollider>();
+        sphere.radius = jaw.Radius;
+        sphere.material = material;
+        var height = SolidBottomZ - CushionTopZ;
+        AttachVisual(rounding.transform, new Vector3(jaw.Radius * 2f, jaw.Radius * 2f, height), CushionColor, lit: true);
+        var nosePicture = rounding.transform.GetChild(rounding.transform.childCount - 1);
+        nosePicture.gameObject.GetComponent<MeshRenderer>()!.mesh = MeshKind.Cylinder;
+        nosePicture.localPosition = new Vector3(0f, 0f, ((CushionTopZ + SolidBottomZ) / 2f) - BallZ);
+        const float Length = 0.55f;
+        const float Thickness = 0.3f;
+        var tangent = jaw.Centre + (jaw.FacingNormal * jaw.Radius);
+        // Start the box far enough out that its back corner stays behind the nose line.
+        var behind = Vector2.Dot(tangent - (jaw.FacingNormal * Thickness) - jaw.NoseEnd, jaw.IntoCushion);
+        var start = tangent + (jaw.Throat * MathF.Max(0f, -behind / Vector2.Dot(jaw.Throat, jaw.IntoCushion)));
+        var centre = start + (jaw.Throat * (Length / 2f)) - (jaw.FacingNormal * (Thickness / 2f));
+        var size = new Vector3(Length, Thickness, height);
+        var facing = Solid(table, "Jaw", new Vector3(centre.X, centre.Y, (CushionTopZ + SolidBottomZ) / 2f), size, AngleOf(jaw.Throat), material);
+        facing.tag = "bumper";
+        AttachVisual(facing.transform, size, CushionColor, lit: true);
+    }
 
     private static void BuildPockets(Transform table, PhysicMaterial material)
     {
         foreach (var pocket in Pockets)
         {
             var number = pocket.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            // A leather liner round a dark hole, as a pocket looks from above.
-            Disc(table, "PocketLiner" + number, pocket.Centre, PocketHoleRadius + 0.06f, WoodTopZ - 0.003f, LinerColor);
-            var hole = Disc(table, "Pocket" + number, pocket.Centre, PocketHoleRadius, WoodTopZ - 0.004f, HoleColor);
+            // The hole lies on the cloth under the cushions and the frame, so only the opening they leave shows, the
+            // same opening a ball drops through: a ball falls once its centre is over the hole.
+            Disc(table, "PocketLiner" + number, pocket.Centre, PocketHoleRadius + 0.04f, ClothZ - 0.003f, LinerColor);
+            var hole = Disc(table, "Pocket" + number, pocket.Centre, PocketHoleRadius, ClothZ - 0.004f, HoleColor);
             hole.GetComponent<MeshRenderer>()!.lit = false;
 
             // Entering this volume means the ball's centre is over the hole.
-            var trigger = new GameObject("Pot" + pocket.Number.ToString(System.Globalization.CultureInfo.InvariantCulture))
-            {
-                tag = "Pot" + pocket.Number.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                layer = TableLayers.Pockets,
-            };
+            var trigger = new GameObject("Pot" + number) { tag = "Pot" + number, layer = TableLayers.Pockets };
             trigger.transform.SetParent(table, false);
             trigger.transform.position = new Vector3(pocket.Centre.X, pocket.Centre.Y, BallZ);
-            trigger.transform.eulerAngles = new Vector3(0f, 0f, AngleOf(pocket.Outward));
-            var volume = trigger.AddComponent<BoxCollider>();
+            var volume = trigger.AddComponent<SphereCollider>();
             volume.isTrigger = true;
-            volume.size = new Vector3(0.26f, 0.26f, 0.4f);
+            volume.radius = PocketHoleRadius - BallRadius;
 
             // The back of the hole, so a fast ball stays over it long enough to drop.
             var back = new GameObject("PocketBack");
@@ -271,24 +280,6 @@ public static class TableGeometry
         AttachVisual(cushion.transform, size, CushionColor, lit: true);
     }
 
-    /// <summary>A jaw: a short cushion whose face runs from the nose point into the throat.</summary>
-    private static void Jaw(Transform table, Vector2 nose, Vector2 direction, Vector2 solidSide, PhysicMaterial material)
-    {
-        const float Length = 0.55f;
-        const float Thickness = 0.3f;
-        var normal = new Vector2(-direction.Y, direction.X);
-        if (Vector2.Dot(normal, solidSide) < 0f)
-        {
-            normal = -normal;
-        }
-
-        var centre = nose + (direction * (Length / 2f)) + (normal * (Thickness / 2f));
-        var size = new Vector3(Length, Thickness, SolidBottomZ - CushionTopZ);
-        var jaw = Solid(table, "Jaw", new Vector3(centre.X, centre.Y, (CushionTopZ + SolidBottomZ) / 2f), size, AngleOf(direction), material);
-        jaw.tag = "bumper";
-        AttachVisual(jaw.transform, size, CushionColor, lit: true);
-    }
-
     private static GameObject Solid(Transform table, string name, Vector3 position, Vector3 size, float angleDegrees, PhysicMaterial material)
     {
         var solid = new GameObject(name) { layer = TableLayers.Cushions };
@@ -348,28 +339,76 @@ public static class TableGeometry
         return disc;
     }
 
+    /// <summary>Radius of the rounded jaws: corner 21 mm, side 8 mm.</summary>
+    public const float CornerJawRadius = 0.132f;
+
+    public const float SideJawRadius = 0.05f;
+
+    /// <summary>How far the side throats open outwards, from square to the rail.</summary>
+    private const float SideThroatDegrees = 12f;
+
+    /// <summary>The twelve jaws, two at each pocket.</summary>
+    public static IReadOnlyList<PocketJaw> Jaws { get; } = BuildJaws();
+
+    private static List<PocketJaw> BuildJaws()
+    {
+        var jaws = new List<PocketJaw>();
+        foreach (var (sy, rail) in new[] { (1f, Top), (-1f, Bottom) })
+        {
+            foreach (var sx in new[] { -1f, 1f })
+            {
+                // Corner pocket: the long rail's nose ends CornerCut from the corner, the short rail's likewise.
+                var corner = sy > 0f ? (sx < 0f ? 1 : 3) : (sx < 0f ? 4 : 6);
+                var throat = Vector2.Normalize(new Vector2(sx, sy));
+                jaws.Add(MakeJaw(corner, new Vector2(sx * (HalfLength - CornerCut), rail), new Vector2(sx, 0f), new Vector2(0f, sy), CornerJawRadius, throat));
+                jaws.Add(MakeJaw(corner, new Vector2(sx * HalfLength, rail - (sy * CornerCut)), new Vector2(0f, sy), new Vector2(sx, 0f), CornerJawRadius, throat));
+
+                // Side pocket: the throat opens away from the pocket's middle.
+                var a = SideThroatDegrees * MathF.PI / 180f;
+                var sideThroat = new Vector2(sx * MathF.Sin(a), sy * MathF.Cos(a));
+                jaws.Add(MakeJaw(sy > 0f ? 2 : 5, new Vector2(sx * SideMouth / 2f, rail), new Vector2(-sx, 0f), new Vector2(0f, sy), SideJawRadius, sideThroat));
+            }
+        }
+
+        return jaws;
+    }
+
+    private static PocketJaw MakeJaw(int pocket, Vector2 noseEnd, Vector2 towardsPocket, Vector2 intoCushion, float radius, Vector2 throat)
+    {
+        var facingNormal = new Vector2(-throat.Y, throat.X);
+        if (Vector2.Dot(facingNormal, towardsPocket) < 0f)
+        {
+            facingNormal = -facingNormal;
+        }
+
+        return new PocketJaw(pocket, noseEnd, noseEnd + (intoCushion * radius), radius, towardsPocket, intoCushion, throat, facingNormal);
+    }
+
+    /// <summary>
+    /// The shelf: how far the bed runs on past the mouth (the line between the noses) before the hole's edge,
+    /// deep at the corners and shallow at the sides, as on a real table.
+    /// </summary>
+    public const float CornerShelf = 0.2f;
+
+    public const float SideShelf = 0.03f;
+
     private static List<(int, Vector2, Vector2)> BuildPockets()
     {
         var diagonal = 1f / MathF.Sqrt(2f);
-        // Corner holes sit a little outside the cloth's corner, side holes a little behind the nose line.
-        const float CornerOffset = 0.09f;
-        const float SideOffset = 0.14f;
+        // The middle of a corner mouth lies CornerCut / 2 in from the corner along each rail.
+        var inset = (CornerCut / 2f) - ((CornerShelf + PocketHoleRadius) * diagonal);
+        Vector2 Corner(float sx, float sy) => new(sx * (HalfLength - inset), CentreY + (sy * (HalfWidth - inset)));
+        var side = SideShelf + PocketHoleRadius;
         return
         [
-            (1, new Vector2(-HalfLength - CornerOffset, Top + CornerOffset), new Vector2(-diagonal, diagonal)),
-            (2, new Vector2(0f, Top + SideOffset), new Vector2(0f, 1f)),
-            (3, new Vector2(HalfLength + CornerOffset, Top + CornerOffset), new Vector2(diagonal, diagonal)),
-            (4, new Vector2(-HalfLength - CornerOffset, Bottom - CornerOffset), new Vector2(-diagonal, -diagonal)),
-            (5, new Vector2(0f, Bottom - SideOffset), new Vector2(0f, -1f)),
-            (6, new Vector2(HalfLength + CornerOffset, Bottom - CornerOffset), new Vector2(diagonal, -diagonal)),
+            (1, Corner(-1f, 1f), new Vector2(-diagonal, diagonal)),
+            (2, new Vector2(0f, Top + side), new Vector2(0f, 1f)),
+            (3, Corner(1f, 1f), new Vector2(diagonal, diagonal)),
+            (4, Corner(-1f, -1f), new Vector2(-diagonal, -diagonal)),
+            (5, new Vector2(0f, Bottom - side), new Vector2(0f, -1f)),
+            (6, Corner(1f, -1f), new Vector2(diagonal, -diagonal)),
         ];
     }
 
     private static float AngleOf(Vector2 direction) => MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI;
-
-    private static Vector2 Rotate(Vector2 v, float degrees)
-    {
-        var a = degrees * MathF.PI / 180f;
-        return new Vector2((v.X * MathF.Cos(a)) - (v.Y * MathF.Sin(a)), (v.X * MathF.Sin(a)) + (v.Y * MathF.Cos(a)));
-    }
 }

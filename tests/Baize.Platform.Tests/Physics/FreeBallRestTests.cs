@@ -91,6 +91,33 @@ public sealed class FreeBallRestTests
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>Balls put on the rail's top one every 2 s, as pocketed balls come back: each rolls down onto the pile cheaply.</summary>
+    [Fact]
+    public void Balls_arriving_on_a_pile_on_the_rail_cost_a_few_events_per_step()
+    {
+        var table = new KernelTable();
+        var tilt = Tilt(Vector3.UnitX, -4f);
+        var drop = AddRail(table, tilt);
+        var most = 0;
+        var worstArrival = -1;
+        for (var k = 0; k < 6; k++)
+        {
+            table.AddFreeBall(drop, new Vector3(0f, 0f, 5f));
+            for (var step = 0; step < 240; step++)
+            {
+                table.StepOnce();
+                if (table.Sim.LastStepEventCount > most)
+                {
+                    most = table.Sim.LastStepEventCount;
+                    worstArrival = k;
+                }
+            }
+        }
+
+        Assert.True(table.AllAsleep(), "the pile never came to rest");
+        Assert.True(most <= 2 * FewEvents, $"{most} events in one step while ball {worstArrival + 1} arrived");
+    }
+
     private static int Build(KernelTable table, string scene)
     {
         // The catch volume under the table.

@@ -99,6 +99,15 @@ internal sealed class TableFixture
         Strike(Towards(ghost.X, ghost.Y), impulse, topSpin);
     }
 
+    /// <summary>Puts the cue ball at rest on the line from a pocket's hole through an object ball, this far behind the ball.</summary>
+    public void PlaceCueBallBehind(int number, int pocket, float distance)
+    {
+        var hole = TableGeometry.Pockets.First(p => p.Number == pocket).Centre;
+        var ball = new Vector2(Body(number).position.X, Body(number).position.Y);
+        var spot = ball - (Vector2.Normalize(hole - ball) * distance);
+        Place(0, spot.X, spot.Y);
+    }
+
     /// <summary>The direction from the cue ball to a point.</summary>
     public Vector2 Towards(float x, float y)
     {

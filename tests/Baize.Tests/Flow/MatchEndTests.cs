@@ -35,8 +35,8 @@ public class MatchEndTests
         table.Match.ownSolids = true;
         table.Match.solidPoted = eight == "early" ? 3 : 7;
         table.Place(8, 4.6f, -2.6f);
-        table.Place(0, 2.5f, -0.8f);
-        // With full follow the cue ball runs after the eight into the same pocket.
+        // Straight behind the eight on its line to the hole: with full follow the cue ball runs after it into the pocket.
+        table.PlaceCueBallBehind(8, 6, 1.2f);
         table.StrikeToPot(8, 6, 1.6f, eight == "on a foul" ? 0.0825f : 0f);
         Assert.True(table.RunUntilResolved());
         table.Host.Step();

@@ -68,21 +68,30 @@ public class BallBehaviourTests
     public void Pocketed_balls_drop_hide_and_reach_the_rail_two_seconds_apart_then_rest_in_silence()
     {
         var table = TableFixture.Start();
-        table.ParkAllBut(3, 11);
+        // One physics step a frame, so every step's cost is seen.
+        table.Host.FrameTime = 1f / 120f;
+        int[] numbers = [3, 11, 6];
+        table.ParkAllBut(numbers);
         table.Place(0, -3f, -2f);
-        // Two balls rolling into the bottom-right corner pocket together.
-        table.Place(3, 5.0f, -2.8f);
-        table.Place(11, 4.6f, -3.2f);
-        table.Body(3).velocity = new Vector3(4f, -4f, 0f);
-        table.Body(11).velocity = new Vector3(5f, -1.5f, 0f);
+        // Three balls rolling into the bottom-right corner pocket together, one behind another.
+        var (_, hole, outward) = TableGeometry.Pockets.First(p => p.Number == 6);
+        for (var k = 0; k < numbers.Length; k++)
+        {
+            var start = hole - (outward * (1.2f + (0.45f * k))) + (new Vector2(-outward.Y, outward.X) * (0.05f * (k - 1)));
+            table.Place(numbers[k], start.X, start.Y);
+            table.Body(numbers[k]).velocity = new Vector3(outward * 20f, 0f);
+        }
+
         table.Controller.dataSent = true;
 
         var dropped = new Dictionary<int, float>();
         var railed = new Dictionary<int, float>();
-        for (var frame = 0; frame < 60 * 20; frame++)
+        var mostEvents = 0;
+        for (var frame = 0; frame < 120 * 20; frame++)
         {
             table.Host.Step();
-            foreach (var n in new[] { 3, 11 })
+            mostEvents = Math.Max(mostEvents, table.Engine.Physics.lastStepEventCount);
+            foreach (var n in numbers)
             {
                 var ball = table.Behaviour(n);
                 if (!ball.ballActive && !dropped.ContainsKey(n))
@@ -97,12 +106,17 @@ public class BallBehaviourTests
             }
         }
 
-        Assert.Equal(2, dropped.Count);
-        Assert.Equal(2, railed.Count);
-        var (first, second) = railed[3] <= railed[11] ? (3, 11) : (11, 3);
-        Assert.True(railed[first] - dropped[first] >= 3.5f - 0.02f);
-        Assert.True(railed[second] - railed[first] >= 2f - 0.02f);
-        foreach (var n in new[] { 3, 11 })
+        Assert.Equal(3, dropped.Count);
+        Assert.Equal(3, railed.Count);
+        Assert.True(mostEvents <= 16, $"a step cost {mostEvents} physics events");
+        var order = numbers.OrderBy(n => railed[n]).ToList();
+        Assert.True(railed[order[0]] - dropped[order[0]] >= 3.5f - 0.02f);
+        for (var k = 1; k < order.Count; k++)
+        {
+            Assert.True(railed[order[k]] - railed[order[k - 1]] >= 2f - 0.02f, $"ball {order[k]} reached the rail {railed[order[k]] - railed[order[k - 1]]} s after ball {order[k - 1]}");
+        }
+
+        foreach (var n in numbers)
         {
             var body = table.Body(n);
             Assert.True(body.velocity.Length() < 0.1f);
