@@ -35,12 +35,13 @@ internal static class Program
         {
             Description = "Seed of the game's random source, to repeat a run",
             HelpName = "N",
-            CustomParser = ParseSeed,
+            CustomParser = NumberOptions.WholeNumber,
         };
         var smoke = new Option<double?>("--smoke")
         {
             Description = "Run the window for this many seconds, saving screenshots, then exit",
             HelpName = "SECONDS",
+            CustomParser = NumberOptions.Seconds,
         };
         var smokeMatch = new Option<bool>("--smoke-match")
         {
@@ -66,6 +67,7 @@ internal static class Program
         {
             Description = "Play this many headless matches of the computer against itself, print a table of what happened, then exit",
             HelpName = "N",
+            CustomParser = NumberOptions.Count,
         };
         var level = new Option<ComputerLevel>("--level")
         {
@@ -73,13 +75,6 @@ internal static class Program
             HelpName = "LEVEL",
             DefaultValueFactory = _ => ComputerLevels.Default,
         };
-        computerMatches.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is <= 0)
-            {
-                result.AddError("--computer-matches takes a number of matches above zero.");
-            }
-        });
         var msaa = new Option<int?>("--msaa")
         {
             Description = "Anti-aliasing for this run: 0 (off), 2 or 4 samples (default: the stored choice, else automatic)",
@@ -90,21 +85,8 @@ internal static class Program
         {
             Description = "Time the frames of the loads, some aiming and a scripted break watched for this many seconds, print them, then exit",
             HelpName = "SECONDS",
+            CustomParser = NumberOptions.Seconds,
         };
-        benchFrames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<double?>() is <= 0)
-            {
-                result.AddError("--bench-frames takes a number of seconds above zero.");
-            }
-        });
-        smoke.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<double?>() is <= 0)
-            {
-                result.AddError("--smoke takes a number of seconds above zero.");
-            }
-        });
 
         var adCommandLine = new AdCommandLine();
         var root = new RootCommand("Baize: eight-ball pool on a green baize table.")
@@ -311,18 +293,6 @@ internal static class Program
         }
 
         result.AddError($"--size takes WIDTHxHEIGHT of at least {HostOptions.MinWidth}x{HostOptions.MinHeight}, like 1280x720 (got '{text}').");
-        return null;
-    }
-
-    private static int? ParseSeed(ArgumentResult result)
-    {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
-        {
-            return value;
-        }
-
-        result.AddError($"--seed takes a whole number, like 42 (got '{text}').");
         return null;
     }
 }

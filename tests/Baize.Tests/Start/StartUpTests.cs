@@ -21,6 +21,10 @@ public class StartUpTests
     [InlineData("--seed", "abc", "whole number")]
     [InlineData("--seed", "1.5", "whole number")]
     [InlineData("--size", "320x240", "640x360")]
+    [InlineData("--smoke", "abc", "seconds above zero")]
+    [InlineData("--smoke", "0", "seconds above zero")]
+    [InlineData("--bench-frames", "soon", "seconds above zero")]
+    [InlineData("--computer-matches", "many", "whole number above zero")]
     public void An_option_that_cannot_be_read_says_what_it_takes(string option, string value, string expected)
     {
         var run = GameRun.Start([option, value]);
