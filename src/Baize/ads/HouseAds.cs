@@ -20,6 +20,10 @@ public static class HouseAds
         "house-two-players", "Two Players", "One table, two cues, one winner. Rack them up and play a friend at the same computer.",
         Felt, Gold, Ivory, RackPicture(), AdCreative.DefaultDuration);
 
+    private static readonly AdCreative Computer = new(
+        "house-vs-computer", "Play vs Computer", "No friend at hand? The computer racks up, picks its shots and never tires of a rematch.",
+        Night, Gold, Ivory, CueBallAndEightPicture(), AdCreative.DefaultDuration);
+
     private static readonly AdCreative Crimson = new(
         "house-cue-crimson", "The Crimson cue", "Red-stained maple with gold points and a firmer hit. In the store now.",
         Burgundy, Gold, Ivory, CuePictures.Cue(2), AdCreative.DefaultDuration);
@@ -39,10 +43,24 @@ public static class HouseAds
     /// <summary>The creatives of each format, served in turn.</summary>
     public static IReadOnlyDictionary<AdFormat, IReadOnlyList<AdCreative>> Catalogue { get; } = new Dictionary<AdFormat, IReadOnlyList<AdCreative>>
     {
-        [AdFormat.Interstitial] = [Crimson, BlueCloth, Rack, Sovereign, BurgundyCloth],
+        [AdFormat.Interstitial] = [Crimson, BlueCloth, Rack, Sovereign, Computer, BurgundyCloth],
         [AdFormat.Rewarded] = [Sovereign, BurgundyCloth, Crimson, BlueCloth],
-        [AdFormat.Banner] = [Rack, BlueCloth, Crimson],
+        [AdFormat.Banner] = [Rack, Computer, BlueCloth, Crimson],
     };
+
+    /// <summary>The cue ball lined up on the eight, on a disc of felt.</summary>
+    private static TextureRecipe CueBallAndEightPicture()
+    {
+        var picture = new TextureRecipe(512, 512)
+            .Fill(Color.clear)
+            .Circle(256f, 256f, 250f, Gold)
+            .Circle(256f, 256f, 238f, Color.FromRgb(28, 84, 158))
+            .Line(150f, 360f, 330f, 180f, 4f, Ivory.WithAlpha(0.6f))
+            .Circle(150f, 360f, 56f, BallPalette.Darker(BallPalette.Ivory, 0.55f))
+            .Circle(150f, 360f, 52f, BallPalette.Ivory);
+        BallIconPainter.Paint(picture, 340f, 170f, 56f, 8);
+        return picture;
+    }
 
     /// <summary>A rack of balls on a disc of felt with a gold rim.</summary>
     private static TextureRecipe RackPicture()

@@ -235,4 +235,17 @@ public sealed class AdManagerTests
         fixture.Host.Step();
         Assert.Empty(fixture.Engine.Services.Get<DesktopAdNetwork>()!.ShownBanners);
     }
+
+    [Fact]
+    public void The_manager_and_the_network_allocate_nothing_per_frame_with_a_banner_up_and_the_connection_watched()
+    {
+        var fixture = new AdFixture(configure: manager => manager.WatchConnection = true);
+        fixture.Manager.ShowBannerAD();
+        fixture.Host.RunFor(1f);
+        Assert.Single(fixture.Network.ShownBanners);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fixture.Host.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
