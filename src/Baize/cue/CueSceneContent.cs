@@ -24,7 +24,7 @@ public static class CueSceneContent
     /// <summary>Sorting layers of the cue, the guide, the controls and the spin overlay, added in that order above the table's.</summary>
     public const string CueLayer = "cue";
     private const string GuideLayer = "guide";
-    private const string ControlsSortingLayer = "controls";
+    public const string ControlsSortingLayer = "controls";
     private const string OverlayLayer = "overlay";
 
     /// <summary>The cue: 8.6 units long (about 1.37 m), its tip 0.12 behind the cue ball's surface.</summary>

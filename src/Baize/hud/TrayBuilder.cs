@@ -62,6 +62,8 @@ public static class TrayBuilder
         var icon = new GameObject("PotedBallIcon");
         var picture = icon.AddComponent<SpriteRenderer>();
         picture.size = new Vector2(IconSize, IconSize);
+        // With the cue's controls, over the cue and its guide.
+        picture.sortingLayerName = Cue.CueSceneContent.ControlsSortingLayer;
         picture.sortingOrder = TraySortingOrder;
 
         // World sprites have no alpha track, so the icon pops and shrinks away instead of fading.

@@ -37,7 +37,8 @@ public static class TableHud
 
         BuildBubble(root);
 
-        var pause = UiFactory.LabelledButton(root, "PauseButton", new Vector2(1490f, 1032f), new Vector2(72f, 72f), QuietButtonColor.WithAlpha(0.85f),
+        // Opaque (its old see-through grey laid over the room), so a cue turned under it stays hidden.
+        var pause = UiFactory.LabelledButton(root, "PauseButton", new Vector2(1490f, 1032f), new Vector2(72f, 72f), Color.Lerp(TableScene.Background, QuietButtonColor, 0.85f),
             "II", 30f, Color.white, flow.PauseButton);
         pause.GetComponent<Image>()!.cornerRadius = 36f;
 
@@ -55,6 +56,11 @@ public static class TableHud
     private static (CanvasGroup Plate, GameObject Glow) NamePlate(Transform root, int player, Vector2 centre)
     {
         var number = player.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The plates dim and glow by their see-through strength; on this backing, in the room's colour, they look
+        // the same, and a cue turned under them stays hidden.
+        var backing = UiFactory.Image(root, "Backing" + number, centre, new Vector2(356f, 92f), TableScene.Background);
+        backing.cornerRadius = 46f;
+        backing.raycastTarget = false;
         var glow = UiFactory.Image(root, "Glow" + number, centre, new Vector2(356f, 92f), Gold.WithAlpha(0.9f));
         glow.cornerRadius = 46f;
         glow.raycastTarget = false;

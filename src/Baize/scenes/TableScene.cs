@@ -23,6 +23,9 @@ public static class TableScene
     public static readonly Vector2 ViewMin = new(-8.1f, -4.75f);
     public static readonly Vector2 ViewMax = new(7.75f, 4.15f);
 
+    /// <summary>The dark room round the table, where the interface's plates and buttons sit.</summary>
+    public static readonly Color Background = Color.FromRgb(18, 24, 22);
+
     private static readonly Color CushionShade = new(0.8f, 0.8f, 0.8f);
 
     public static void Build()
@@ -86,7 +89,7 @@ public static class TableScene
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         cameraObject.transform.position = new Vector3(0f, 0f, -20f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.backgroundColor = Color.FromRgb(18, 24, 22);
+        camera.backgroundColor = Background;
         var fit = cameraObject.AddComponent<TableViewFit>();
         fit.min = ViewMin;
         fit.max = ViewMax;

@@ -10,6 +10,7 @@ using static Raylib_cs.Raylib;
 namespace Baize.Tests.Window;
 
 /// <summary>The racked table drawn in a real window: every ball where the rack put it, in its own colour.</summary>
+[Collection(WindowCollection.Name)]
 public class TableWindowTests
 {
     [WindowFact]
