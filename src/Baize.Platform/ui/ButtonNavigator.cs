@@ -126,7 +126,9 @@ public sealed class ButtonNavigator : Behaviour
         ring.transform.localScale = Vector3.One;
         ring.size = size / ring.transform.lossyScale.X;
         ring.cornerRadius = MathF.Min(ring.size.X, ring.size.Y) * 0.5f;
-        ring.transform.SetSiblingIndex(button.transform.GetSiblingIndex());
+        // Just before the button once the ring has left its old place among the same siblings.
+        var before = button.transform.GetSiblingIndex();
+        ring.transform.SetSiblingIndex(ring.transform.GetSiblingIndex() < before ? before - 1 : before);
     }
 
     /// <summary>Every live, interactable button whose middle the pointer could press now, top to bottom, left to right.</summary>

@@ -41,6 +41,10 @@ public class HowToPlayTests
         {
             table.Host.TapKey(Key.Down);
             seen.Add(navigator.focus!.gameObject.name);
+            // The focus ring lies just behind the button, so its label stays on top.
+            var ring = GameObject.Find("FocusRing")!.transform;
+            Assert.Equal(navigator.focus.transform.parent, ring.parent);
+            Assert.Equal(navigator.focus.transform.GetSiblingIndex() - 1, ring.GetSiblingIndex());
         }
 
         Assert.Equal(["Settings", "Resume", "HowToPlay", "Restart", "Menu", "Settings"], seen);
