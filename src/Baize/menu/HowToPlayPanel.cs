@@ -26,7 +26,7 @@ public static class HowToPlayPanel
     [
         "The break must pot a ball, or the other player gets ball in hand.",
         "The table is open until a shot pots balls of one group only: solids (1-7) or stripes (9-15) are then yours.",
-        "Hit one of your balls first (any ball on an open table); then a ball must reach a cushion or a pocket.",
+        "Hit one of your balls first (any ball on an open table), then a ball must reach a cushion or a pocket, or the turn passes.",
         "Pot one of yours and you shoot again; otherwise the turn passes.",
         "A foul (cue ball potted, wrong ball or none hit, time run out) gives the other player ball in hand.",
         "Pot the eight last to win. Early, you lose; on a foul shot, the win pays nothing.",
