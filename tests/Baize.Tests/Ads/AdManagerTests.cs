@@ -219,7 +219,7 @@ public sealed class AdManagerTests
     [Theory]
     [InlineData(AdType.ZorvexAd)]
     [InlineData(AdType.AdMob)]
-    public void The_menu_shows_a_banner_at_the_top_that_goes_with_the_menu(AdType network)
+    public void The_menu_shows_a_banner_at_the_top_that_goes_with_the_menu_and_comes_back_with_it(AdType network)
     {
         var fixture = new MenuFixture();
         AdSetup.Install(fixture.Engine, new AdOptions { Network = new AdNetworkSettings { LatencySeconds = 0.1f } });
@@ -234,6 +234,10 @@ public sealed class AdManagerTests
         fixture.Engine.Scenes.LoadNow(MenuScene.TableSceneName);
         fixture.Host.Step();
         Assert.Empty(fixture.Engine.Services.Get<DesktopAdNetwork>()!.ShownBanners);
+
+        fixture.Engine.Scenes.LoadNow(MenuScene.Name);
+        fixture.Host.RunFor(0.5f);
+        Assert.Single(fixture.Engine.Services.Get<DesktopAdNetwork>()!.ShownBanners);
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 namespace Baize.Platform.Ads.Desktop;
 
-/// <summary>The engine network's banner placement on the desktop network: shown once it is both loaded and asked for.</summary>
+/// <summary>
+/// The engine network's banner placement on the desktop network: shown once it is both loaded and asked for. A
+/// show with nothing loaded (after a hide that destroyed it) loads the placement itself.
+/// </summary>
 internal sealed class DesktopZorvexBanner(DesktopAdNetwork network, DesktopZorvexAds ads) : IZorvexBanner
 {
     private BannerPosition position = BannerPosition.BottomCenter;
@@ -8,6 +11,7 @@ internal sealed class DesktopZorvexBanner(DesktopAdNetwork network, DesktopZorve
     private BannerStrip? strip;
     private BannerOptions? wanted;
     private string? wantedPlacement;
+    private bool loading;
 
     public void SetPosition(BannerPosition newPosition) => position = newPosition;
 
@@ -19,10 +23,12 @@ internal sealed class DesktopZorvexBanner(DesktopAdNetwork network, DesktopZorve
             return;
         }
 
+        loading = true;
         network.Load(
             AdFormat.Banner,
             found =>
             {
+                loading = false;
                 creative = found;
                 options.LoadCallback?.Invoke();
                 if (wanted is not null && wantedPlacement == placementId)
@@ -30,7 +36,11 @@ internal sealed class DesktopZorvexBanner(DesktopAdNetwork network, DesktopZorve
                     Open(wanted);
                 }
             },
-            (_, message) => options.ErrorCallback?.Invoke(message));
+            (_, message) =>
+            {
+                loading = false;
+                options.ErrorCallback?.Invoke(message);
+            });
     }
 
     public void Show(string placementId, BannerOptions options)
@@ -40,6 +50,10 @@ internal sealed class DesktopZorvexBanner(DesktopAdNetwork network, DesktopZorve
         if (creative is not null)
         {
             Open(options);
+        }
+        else if (!loading)
+        {
+            Load(placementId, new BannerLoadOptions());
         }
     }
 
