@@ -8,6 +8,7 @@ using Baize.Platform.Input;
 using Baize.Platform.Raylib;
 using Baize.Platform.Storage;
 using Baize.Scenes;
+using Baize.Shots;
 using Baize.Smoke;
 
 namespace Baize;
@@ -87,11 +88,16 @@ internal static class Program
             HelpName = "SECONDS",
             CustomParser = NumberOptions.Seconds,
         };
+        var replay = new Option<string?>("--replay")
+        {
+            Description = "Show a saved shot file replayed on the table (with --screenshots: save pictures of it and exit)",
+            HelpName = "FILE",
+        };
 
         var adCommandLine = new AdCommandLine();
         var root = new RootCommand("Baize: eight-ball pool on a green baize table.")
         {
-            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots, checkShot, computerMatches, level, msaa, benchFrames,
+            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots, checkShot, computerMatches, level, msaa, benchFrames, replay,
         };
         foreach (var option in adCommandLine.All)
         {
@@ -132,6 +138,16 @@ internal static class Program
                 return 1;
             }
 
+            ShotReplay? shotReplay = null;
+            if (result.GetValue(replay) is { } replayFile)
+            {
+                if (ReadShot(replayFile) is not { } shot)
+                {
+                    return 1;
+                }
+
+                shotReplay = new(shot, result.GetResult(screenshots) is { Implicit: false } ? result.GetValue(screenshots) : null);
+            }
 
             return Run(
                 result.GetValue(dataDirectory) ?? SettingsStore.DefaultDataDirectory(),
@@ -143,14 +159,16 @@ internal static class Program
                 ads,
                 result.GetValue(benchFrames) is { } benchSeconds
                     ? (benchSeconds, result.GetResult(screenshots) is { Implicit: false } ? result.GetValue(screenshots) : null)
-                    : null);
+                    : null,
+                shotReplay);
         });
         return root.Parse(args).Invoke();
     }
 
     private static int Run(
         string dataDirectory, int seed, HostOptions options, SmokeRun? smoke, string? matchScreenshots, string? storeScreenshots, AdOptions ads,
-        (double Seconds, string? Screenshots)? bench)
+        (double Seconds, string? Screenshots)? bench,
+        ShotReplay? shotReplay)
     {
         if (RaylibHost.MissingDisplayReason() is { } reason)
         {
@@ -184,9 +202,13 @@ internal static class Program
                 Console.Error.WriteLine("Baize: no sound device could be opened; the game plays without sound.");
             }
 
-            engine.Scenes.LoadNow(firstScene);
+            engine.Scenes.LoadNow(shotReplay is null ? firstScene : TableScene.Name);
             var exitCode = 0;
-            if (matchScreenshots is not null)
+            if (shotReplay is not null)
+            {
+                exitCode = new ReplayWindow(host).Run(shotReplay.Shot, shotReplay.Screenshots is { } folder ? Screenshots(host, folder) : null);
+            }
+            else if (matchScreenshots is not null)
             {
                 exitCode = PlayScriptedMatch(host, engine, matchScreenshots);
             }
@@ -262,6 +284,22 @@ internal static class Program
     {
         Directory.CreateDirectory(folder);
         return name => host.SaveScreenshot(Path.Combine(folder, name + ".png"));
+    }
+
+    /// <summary>A saved shot to show in the window, and where to save its pictures (none: play it until a key).</summary>
+    private sealed record ShotReplay(ShotFile Shot, string? Screenshots);
+
+    private static ShotFile? ReadShot(string path)
+    {
+        try
+        {
+            return ShotJson.Read(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException)
+        {
+            Console.Error.WriteLine($"Baize cannot replay {path}: {exception.Message}");
+            return null;
+        }
     }
 
     /// <summary>Diagnostics go to a file in the data folder, so a player's console never fills with them.</summary>

@@ -37,10 +37,15 @@ public sealed class FakeShadowController : Behaviour
             return;
         }
 
-        var ball = transform.position;
-        var fromCentre = ball - table!.transform.position;
+        shadow!.transform.position = ShadowPosition(transform.position, table!.transform.position);
+    }
+
+    /// <summary>Where the shadow of a ball at <paramref name="ball"/> lies, lit from over <paramref name="tableCentre"/>.</summary>
+    public static Vector3 ShadowPosition(Vector3 ball, Vector3 tableCentre)
+    {
+        var fromCentre = ball - tableCentre;
         var length = fromCentre.Length();
         var outwards = length > 0.00001f ? fromCentre / length : Vector3.Zero;
-        shadow!.transform.position = new Vector3(ball.X + (Offset * outwards.X), ball.Y + (Offset * outwards.Y), ball.Z + Offset);
+        return new Vector3(ball.X + (Offset * outwards.X), ball.Y + (Offset * outwards.Y), ball.Z + Offset);
     }
 }

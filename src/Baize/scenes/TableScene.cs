@@ -59,7 +59,7 @@ public static class TableScene
         ComputerSceneContent.Build(controller);
         flow.shotPowerObject = controller.ShotPowerInd;
         TableHud.Build(canvas, flow, controller);
-        new GameObject("ShotRecorder").AddComponent<ShotRecorder>();
+        ReplayContent.Build();
         var keys = new GameObject("KeyboardCue").AddComponent<KeyboardCue>();
         keys.cueController = controller;
         keys.navigator = canvas.gameObject.AddComponent<ButtonNavigator>();

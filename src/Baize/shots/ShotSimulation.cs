@@ -28,9 +28,6 @@ public sealed class ShotSimulation
 
     private const int Seed = 1;
 
-    /// <summary>Pocketed balls wait on the plane far off the table, where nothing reaches them.</summary>
-    private static readonly Vector2 Parking = new(40f, 40f);
-
     private readonly HeadlessHost host;
     private readonly ShotRecorder recorder;
     private readonly GameObject[] balls;
@@ -54,7 +51,7 @@ public sealed class ShotSimulation
                 ?? throw new InvalidOperationException("the table scene has no shot recorder");
             balls = GameManager.Instance.balls;
             pictures = [.. balls.Select(b => b.GetComponentInChildren<MeshRenderer>(includeInactive: true))];
-            LayOut(shot);
+            ShotLayout.Apply(shot);
             var strike = shot.Strike.ToStrike();
             var striker = new GameObject("ScriptedStrike").AddComponent<ScriptedStrike>();
             // The balls fall asleep where they were put, as balls at rest do before a strike, and the opening
@@ -135,53 +132,5 @@ public sealed class ShotSimulation
         return (ball.transform.position, ball.transform.rotation, visible);
     }
 
-    private static bool InPlay(Vector3 p) => p.X < Parking.X - 1f;
-
-    private void LayOut(ShotFile shot)
-    {
-        var match = GameManager.Instance;
-        if (!shot.Balls.Any(b => b.Ball == 0))
-        {
-            throw new InvalidDataException("a shot needs the cue ball on the cloth");
-        }
-
-        var solidsOn = 0;
-        var stripesOn = 0;
-        for (var n = 0; n < balls.Length; n++)
-        {
-            var spot = shot.Balls.FirstOrDefault(b => b.Ball == n);
-            var at = spot is null ? Parking + new Vector2(n * 0.5f, 0f) : new Vector2(spot.X, spot.Y);
-            var body = balls[n].GetComponent<Rigidbody>()!;
-            body.velocity = Vector3.Zero;
-            body.angularVelocity = Vector3.Zero;
-            body.position = new Vector3(at, TableDimensions.BallZ);
-            if (spot is not null)
-            {
-                solidsOn += n is >= 1 and <= 7 ? 1 : 0;
-                stripesOn += n >= 9 ? 1 : 0;
-            }
-        }
-
-        var group = shot.Group;
-        if (group is not (ShotGroups.Open or ShotGroups.Solids or ShotGroups.Stripes))
-        {
-            throw new InvalidDataException($"the shooter's group is '{group}'; it must be open, solids or stripes");
-        }
-
-        if (shot.Shooter is not (1 or 2))
-        {
-            throw new InvalidDataException($"the shooter is player {shot.Shooter}; it must be 1 or 2");
-        }
-
-        match.ballsStriked = shot.Broken;
-        match.playersHaveTypes = group != ShotGroups.Open;
-        match.ownSolids = group == ShotGroups.Solids;
-        match.offlinePlayer1OwnSolid = group == ShotGroups.Open || match.ownSolids == (shot.Shooter == 1);
-        match.offlinePlayerTurn = shot.Shooter;
-        GameControllerScript.Instance.resetTimers(shot.Shooter, false);
-        match.solidPoted = 7 - solidsOn;
-        match.stripedPoted = 7 - stripesOn;
-        match.hasCueInHand = false;
-        match.ballHand?.SetActive(false);
-    }
+    private static bool InPlay(Vector3 p) => p.X < ShotLayout.Parking.X - 1f;
 }

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Baize.Match;
+using Baize.Platform.Physics;
+using Baize.Scenes;
+
+namespace Baize.Shots;
+
+/// <summary>Lays a table out as a shot file has it: the balls on the cloth, the pocketed ones parked, and the shooter's standing.</summary>
+public static class ShotLayout
+{
+    /// <summary>Pocketed balls wait on the plane far off the table, where nothing reaches them.</summary>
+    public static readonly Vector2 Parking = new(40f, 40f);
+
+    /// <summary>Puts the balls of the running table where <paramref name="shot"/> has them, at rest, and the match state to match.</summary>
+    public static void Apply(ShotFile shot)
+    {
+        var match = GameManager.Instance;
+        var balls = match.balls;
+        if (!shot.Balls.Any(b => b.Ball == 0))
+        {
+            throw new InvalidDataException("a shot needs the cue ball on the cloth");
+        }
+
+        var solidsOn = 0;
+        var stripesOn = 0;
+        for (var n = 0; n < balls.Length; n++)
+        {
+            var spot = shot.Balls.FirstOrDefault(b => b.Ball == n);
+            var at = spot is null ? Parking + new Vector2(n * 0.5f, 0f) : new Vector2(spot.X, spot.Y);
+            var body = balls[n].GetComponent<Rigidbody>()!;
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
+            body.position = new Vector3(at, TableDimensions.BallZ);
+            if (spot is not null)
+            {
+                solidsOn += n is >= 1 and <= 7 ? 1 : 0;
+                stripesOn += n >= 9 ? 1 : 0;
+            }
+        }
+
+        var group = shot.Group;
+        if (group is not (ShotGroups.Open or ShotGroups.Solids or ShotGroups.Stripes))
+        {
+            throw new InvalidDataException($"the shooter's group is '{group}'; it must be open, solids or stripes");
+        }
+
+        if (shot.Shooter is not (1 or 2))
+        {
+            throw new InvalidDataException($"the shooter is player {shot.Shooter}; it must be 1 or 2");
+        }
+
+        match.ballsStriked = shot.Broken;
+        match.playersHaveTypes = group != ShotGroups.Open;
+        match.ownSolids = group == ShotGroups.Solids;
+        match.offlinePlayer1OwnSolid = group == ShotGroups.Open || match.ownSolids == (shot.Shooter == 1);
+        match.offlinePlayerTurn = shot.Shooter;
+        GameControllerScript.Instance.resetTimers(shot.Shooter, false);
+        match.solidPoted = 7 - solidsOn;
+        match.stripedPoted = 7 - stripesOn;
+        match.hasCueInHand = false;
+        match.ballHand?.SetActive(false);
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Baize.Match;
+using Baize.Platform.Core;
+using Baize.Platform.Input;
+using Baize.Platform.UI;
+using Baize.Shots;
+using Baize.Tests.Cue;
+
+namespace Baize.Tests.Shots;
+
+/// <summary>R replays the last shot once the balls rest; the match stands still meanwhile and any input ends it.</summary>
+public class InstantReplayTests
+{
+    [Fact]
+    public void R_replays_the_last_shot_as_it_happened_while_the_match_stands_still()
+    {
+        var (table, played) = AfterAShot();
+        var replay = GameObject.FindObjectOfType<InstantReplay>()!;
+        Press(table, Key.R);
+        var before = Standing.Of(table);
+        Assert.True(replay.Playing);
+        Assert.True(GameObject.Find("ReplayCanvas")!.activeSelf);
+        Assert.Equal(InstantReplay.LabelText, GameObject.Find("ReplayCanvas/ReplayPlate/ReplayLabel")!.GetComponent<Text>()!.text);
+        Assert.False(table.Controller.cue!.GetComponentInChildren<Platform.Render.SpriteRenderer>(includeInactive: true)!.enabled);
+
+        var standIn = GameObject.Find("ReplayWhiteBall")!;
+        var path = new List<Vector3>();
+        for (var i = 0; i < 20; i++)
+        {
+            table.Host.Step();
+            path.Add(standIn.transform.position);
+            Assert.Equal(before, Standing.Of(table));
+        }
+
+        Assert.True(Vector3.Distance(path[0], path[^1]) > 1f, "the replayed cue ball runs");
+        while (replay.Playing)
+        {
+            table.Host.Step();
+        }
+
+        Assert.Equal(before, Standing.Of(table));
+        Assert.False(replay.EndedByPlayer);
+        Assert.Empty(ShotComparison.Differences(played, replay.Outcome!));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(replay.overlay!.activeSelf);
+        Assert.False(standIn.activeSelf);
+        Assert.True(table.Table.Ball(3).GetComponentInChildren<Platform.Render.MeshRenderer>()!.enabled);
+        table.Host.Step(20);
+        Assert.True(table.Controller.targetLine!.activeSelf);
+    }
+
+    [Fact]
+    public void Shift_R_plays_the_same_shot_at_a_quarter_of_the_speed()
+    {
+        var (table, _) = AfterAShot();
+        var replay = GameObject.FindObjectOfType<InstantReplay>()!;
+        var normal = FramesOfReplay(table, replay, shift: false);
+        var quarter = FramesOfReplay(table, replay, shift: true);
+        Assert.InRange(quarter / (float)normal, 3.9f, 4.1f);
+    }
+
+    [Theory]
+    [InlineData("space")]
+    [InlineData("escape")]
+    [InlineData("R")]
+    [InlineData("click")]
+    public void Any_key_or_click_ends_the_replay_and_does_nothing_else(string input)
+    {
+        var (table, _) = AfterAShot();
+        var replay = GameObject.FindObjectOfType<InstantReplay>()!;
+        Press(table, Key.R);
+        var before = Standing.Of(table);
+        table.Host.Step(10);
+        var press = table.BesideWhite(0f, 1.3f);
+        switch (input)
+        {
+            case "space":
+                Press(table, Key.Space);
+                break;
+            case "escape":
+                Press(table, Key.Escape);
+                break;
+            case "R":
+                Press(table, Key.R);
+                break;
+            default:
+                table.Host.PointerDown(press);
+                table.Host.Step();
+                break;
+        }
+
+        Assert.False(replay.Playing);
+        Assert.True(replay.EndedByPlayer);
+        Assert.False(GameControllerScript.Instance.IsPaused);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(before, Standing.Of(table));
+
+        // The rest of the press, a drag that would turn the cue outside a replay, reaches nothing.
+        for (var i = 1; i <= 10; i++)
+        {
+            table.Host.MovePointer(press + new Vector2(i * 20f, 0f));
+            table.Host.Step();
+        }
+
+        table.Host.PointerUp();
+        table.Host.Step();
+        Assert.Equal(before.Cue, table.CueAngle);
+        Assert.False(replay.Playing);
+    }
+
+    /// <summary>Holds a key down for one frame; it is let go before the next.</summary>
+    private static void Press(CueTable table, Key key)
+    {
+        table.Host.SetKey(key, true);
+        table.Host.Step();
+        table.Host.SetKey(key, false);
+    }
+
+    [Fact]
+    public void R_does_nothing_before_the_first_shot_or_while_the_balls_run()
+    {
+        var table = CueTable.Start();
+        var replay = GameObject.FindObjectOfType<InstantReplay>()!;
+        table.Host.TapKey(Key.R);
+        Assert.False(replay.Playing);
+
+        table.AimAndShoot(Scenes.TableDimensions.FootSpot, 1f);
+        table.Host.TapKey(Key.R);
+        Assert.False(replay.Playing);
+        Assert.True(table.Controller.dataSent);
+    }
+
+    /// <summary>A break and a shot after it, played through the pointer, judged and a second on; and what the shot did.</summary>
+    private static (CueTable Table, ShotOutcome Played) AfterAShot()
+    {
+        var table = CueTable.Start();
+        table.AimAndShoot(Scenes.TableDimensions.FootSpot, 1f);
+        Assert.True(table.Table.RunUntilResolved());
+        table.Host.RunFor(1f);
+        var recorder = GameObject.FindObjectOfType<ShotRecorder>()!;
+        return (table, recorder.Observed());
+    }
+
+    private static int FramesOfReplay(CueTable table, InstantReplay replay, bool shift)
+    {
+        table.Host.SetKey(Key.LeftShift, shift);
+        Press(table, Key.R);
+        table.Host.SetKey(Key.LeftShift, false);
+        var frames = 1;
+        while (replay.Playing && frames < 60 * 120)
+        {
+            table.Host.Step();
+            frames++;
+        }
+
+        Assert.False(replay.EndedByPlayer);
+        return frames;
+    }
+
+    /// <summary>What a replay must leave alone: the balls, the clocks, the cue's aim and the match's record.</summary>
+    private sealed record Standing(string Balls, float Clock1, float Clock2, float Cue, float GameTime, string Match)
+    {
+        public static Standing Of(CueTable table)
+        {
+            var match = table.Match;
+            var flow = GameControllerScript.Instance;
+            var balls = string.Join(";", match.balls.Select(b => b.GetComponent<Platform.Physics.Rigidbody>()!.position));
+            return new Standing(
+                balls,
+                flow.imageClock1!.fillAmount,
+                flow.imageClock2!.fillAmount,
+                table.CueAngle,
+                MathF.Round(Time.time, 3),
+                $"{match.offlinePlayerTurn} {match.hasCueInHand} {match.ballsStriked} {match.playersHaveTypes} {match.ownSolids} "
+                + $"{match.solidPoted} {match.stripedPoted} {match.wasFault} {match.faultMessage} {table.Controller.dataSent}");
+        }
+    }
+}
