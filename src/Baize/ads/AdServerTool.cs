@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Baize.Ads;
 
 /// <summary>Runs the game's ad server from the command line until Ctrl+C, saying where it answers.</summary>
@@ -24,6 +26,12 @@ internal static class AdServerTool
                 press.Cancel = true;
                 stop.Set();
             };
+            // A service manager or a shell's kill stops it the same way.
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+            {
+                signal.Cancel = true;
+                stop.Set();
+            });
             Console.WriteLine($"ad server on {server.Address} (Ctrl+C stops it)");
             Console.WriteLine($"  configuration  {server.ConfigUrl}");
             Console.WriteLine($"  creatives      {server.Address}/creatives/interstitial | rewarded | banner");
