@@ -235,6 +235,36 @@ public sealed class DesktopAdNetworkTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void The_engine_networks_banner_reports_its_click_and_the_keyboard_focus_never_lands_on_it()
+    {
+        var fixture = new NetworkFixture(new AdNetworkSettings { LatencySeconds = 0.1f });
+        var ads = fixture.Network.ZorvexAds;
+        ads.Initialize("game", testMode: true, new ZorvexListener(fixture.Notices));
+        fixture.Host.RunFor(0.2f);
+        var clicks = 0;
+        ads.Banner.SetPosition(BannerPosition.TopCenter);
+        ads.Banner.Load("banner", new BannerLoadOptions { LoadCallback = () => fixture.Notices.Add("banner loaded") });
+        ads.Banner.Show("banner", new BannerOptions { ClickCallback = () => clicks++, ShowCallback = () => fixture.Notices.Add("banner shown") });
+        var canvas = UiFactory.Canvas("Game");
+        var game = UiFactory.Button(canvas.transform, "Play", new Vector2(960f, 540f), new Vector2(300f, 100f), Color.white);
+        var navigator = canvas.gameObject.AddComponent<ButtonNavigator>();
+        fixture.Host.RunFor(0.2f);
+
+        fixture.Click(Assert.Single(fixture.Network.ShownBanners).Area);
+        Assert.Equal(1, clicks);
+        Assert.Equal(["initialised", "banner loaded", "banner shown"], fixture.Notices);
+
+        for (var i = 0; i < 2; i++)
+        {
+            fixture.Engine.Input.SetKey(Platform.Input.Key.Tab, true);
+            fixture.Host.Step();
+            fixture.Engine.Input.SetKey(Platform.Input.Key.Tab, false);
+            fixture.Host.Step();
+            Assert.Same(game, navigator.focus);
+        }
+    }
+
     private sealed class FrameCounter : Behaviour
     {
         public int Updates { get; private set; }

@@ -26,12 +26,7 @@ public sealed class BannerStrip
 
         var border = UiFactory.Image(canvas.transform, "Banner", place(strip), strip, creative.Accent.WithAlpha(0.85f));
         border.cornerRadius = 18f;
-        var click = border.gameObject.AddComponent<Button>();
-        click.targetGraphic = border;
-        if (clicked is not null)
-        {
-            click.onClick.AddListener(clicked);
-        }
+        border.gameObject.AddComponent<BannerClick>().Clicked = clicked;
 
         Area = border;
         var bodyImage = UiFactory.Image(border.transform, "Body", Vector2.Zero, strip - new Vector2(8f, 8f), creative.Background);
