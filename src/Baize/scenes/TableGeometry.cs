@@ -167,10 +167,10 @@ public static class TableGeometry
         foreach (var pocket in Pockets)
         {
             var number = pocket.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            // The hole lies on the cloth under the cushions and the frame, so only the opening they leave shows, the
-            // same opening a ball drops through: a ball falls once its centre is over the hole.
-            Disc(table, "PocketLiner" + number, pocket.Centre, PocketHoleRadius + 0.04f, ClothZ - 0.003f, LinerColor);
-            var hole = Disc(table, "Pocket" + number, pocket.Centre, PocketHoleRadius, ClothZ - 0.004f, HoleColor);
+            // The hole a ball drops through (once its centre is over it), cut through the cloth and the frame; it lies in
+            // the throat clear of the jaws and the cushions, and a thin leather liner rims it.
+            Disc(table, "PocketLiner" + number, pocket.Centre, PocketHoleRadius + 0.02f, WoodTopZ - 0.003f, LinerColor);
+            var hole = Disc(table, "Pocket" + number, pocket.Centre, PocketHoleRadius, WoodTopZ - 0.004f, HoleColor);
             hole.GetComponent<MeshRenderer>()!.lit = false;
 
             // Entering this volume means the ball's centre is over the hole.

@@ -119,6 +119,34 @@ public class PocketJawTests
         Assert.True(table.Host.RunUntil(() => table.Behaviour(1).poted, 600), $"the ball stopped at {table.Body(1).position}");
     }
 
+    /// <summary>
+    /// Each dark hole is drawn where balls drop: its disc is the set of ball centres the pocket's trigger takes, and
+    /// no jaw or cushion stands over any part of it.
+    /// </summary>
+    [Fact]
+    public void Each_hole_is_drawn_where_balls_drop_and_clear_of_the_jaws()
+    {
+        var table = Table();
+        foreach (var (number, centre, _) in TableGeometry.Pockets)
+        {
+            var name = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var hole = GameObject.Find("Pocket" + name)!.transform;
+            Assert.Equal(centre, new Vector2(hole.position.X, hole.position.Y));
+            var drawnRadius = hole.localScale.X / 2f;
+            var trigger = GameObject.Find("Pot" + name)!.GetComponent<SphereCollider>()!;
+            Assert.Equal(drawnRadius, trigger.radius + TableDimensions.BallRadius, 4);
+            for (var degrees = 0; degrees < 360; degrees += 5)
+            {
+                var a = degrees * MathF.PI / 180f;
+                var rim = centre + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * drawnRadius);
+                // The pocket's back wall closes the hole's far side; cushions and jaws are tagged as bumpers.
+                var over = Physics.OverlapSphere(new Vector3(rim, TableDimensions.BallZ), 0.001f, 1 << Baize.Match.TableLayers.Cushions)
+                    .Where(c => c.tag == "bumper").ToList();
+                Assert.True(over.Count == 0, $"pocket {number}: {over.FirstOrDefault()?.gameObject.name} stands over the hole's rim at {rim}");
+            }
+        }
+    }
+
     /// <summary>A table with only ball 1 and the cue ball (parked out of the way), after the break.</summary>
     private static TableFixture Table()
     {
