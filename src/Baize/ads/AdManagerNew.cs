@@ -356,7 +356,11 @@ public sealed partial class AdManagerNew : Behaviour, IZorvexInitializationListe
         if (PauseGame)
         {
             PauseGame = false;
-            Time.timeScale = 1f;
+            // A player who paused behind the panel (Esc still reaches the game) finds the game paused.
+            if (Time.timeScale == FrozenTimeScale)
+            {
+                Time.timeScale = 1f;
+            }
         }
 
         if (!isAdmobInitialized && CHeckInternet)

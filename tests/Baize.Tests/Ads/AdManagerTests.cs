@@ -11,9 +11,11 @@ namespace Baize.Tests.Ads;
 public sealed class AdManagerTests
 {
     [Theory]
-    [InlineData(1f, AdManagerNew.FrozenTimeScale, 1f)]
-    [InlineData(1e-13f, 1e-13f, 1e-13f)]
-    public void Losing_the_network_freezes_a_running_game_behind_the_panel_and_its_return_thaws_only_what_it_froze(float before, float offline, float after)
+    [InlineData(1f, AdManagerNew.FrozenTimeScale, false, 1f)]
+    [InlineData(1e-13f, 1e-13f, false, 1e-13f)]
+    [InlineData(1f, AdManagerNew.FrozenTimeScale, true, 1e-13f)]
+    public void Losing_the_network_freezes_a_running_game_behind_the_panel_and_its_return_thaws_only_what_it_froze(
+        float before, float offline, bool pausedBehindThePanel, float after)
     {
         var fixture = new AdFixture(configure: manager => manager.WatchConnection = true);
         fixture.Host.Step();
@@ -23,6 +25,11 @@ public sealed class AdManagerTests
         fixture.Host.Step(3);
         Assert.Equal(offline, fixture.Engine.Time.timeScale);
         Assert.True(fixture.Manager.NoInternetConncetionPanel!.activeSelf);
+        if (pausedBehindThePanel)
+        {
+            fixture.Engine.Time.timeScale = 1e-13f;
+            fixture.Host.Step();
+        }
 
         fixture.Connection.Online = true;
         fixture.Host.Step();
