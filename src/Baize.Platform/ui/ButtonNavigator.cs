@@ -36,10 +36,10 @@ public sealed class ButtonNavigator : Behaviour
 
     protected internal override void Update()
     {
-        if (focused is not null && !IsReachable(focused))
+        if (focused is { } lost && !IsReachable(lost))
         {
-            left = focused;
             SetFocus(null);
+            left = lost;
         }
 
         var input = gameObject.engine.Input;

@@ -60,6 +60,10 @@ public class HowToPlayTests
         Assert.False(help.IsOpen);
         Assert.True(flow.PausePanel.activeSelf);
         Assert.Equal(1e-13f, Time.timeScale);
+
+        // The next move comes back to the button that opened the panel.
+        table.Host.TapKey(Key.Tab);
+        Assert.Equal("HowToPlay", navigator.focus!.gameObject.name);
     }
 
     [Fact]
