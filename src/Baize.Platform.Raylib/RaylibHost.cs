@@ -106,9 +106,9 @@ public sealed class RaylibHost : IDisposable
             ToggleBorderlessWindowed();
         }
 
-        fonts = new FontLibrary(options.FontDirectory);
-        WindowIcon.Apply(fonts);
         var gl = GlFunctions.Load();
+        fonts = new FontLibrary(options.FontDirectory, gl);
+        WindowIcon.Apply(fonts);
         RendererName = gl?.Renderer() ?? "";
         renderer = new FrameRenderer(fonts, gl);
         renderer.Samples = GraphicsQuality.Samples(AntialiasingChoice(), RendererName);

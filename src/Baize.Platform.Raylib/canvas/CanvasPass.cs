@@ -157,7 +157,13 @@ internal sealed class CanvasPass(TextureCache textures, FontLibrary fonts)
         uint textureId = 0;
         if (sprite is not null)
         {
-            textureId = textures.Get(sprite.texture).Id;
+            if (!textures.TryGet(sprite.texture, out var baked))
+            {
+                // Still being painted: it shows in a frame or two.
+                return;
+            }
+
+            textureId = baked.Id;
             var texture = new Vector2(sprite.texture.width, sprite.texture.height);
             uvMin = new Vector2(sprite.rect.x, sprite.rect.y) / texture;
             uvSpan = new Vector2(sprite.rect.width, sprite.rect.height) / texture;

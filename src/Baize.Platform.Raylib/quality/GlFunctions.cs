@@ -4,7 +4,8 @@ using System.Runtime.InteropServices;
 namespace Baize.Platform.Raylib;
 
 /// <summary>
-/// The few OpenGL calls raylib does not wrap: the renderer's name and multisampled render buffers. Looked up
+/// The few OpenGL calls raylib does not wrap: the renderer's name, multisampled render buffers and a texture's
+/// channel swizzle. Looked up
 /// through the platform's GL loader once the window's context is current; <see cref="Load"/> gives null when
 /// any is missing, and the game then draws without anti-aliasing.
 /// </summary>
@@ -24,6 +25,9 @@ internal sealed unsafe class GlFunctions
     public const uint RendererName = 0x1F01;
     public const uint MaxSamples = 0x8D57;
     public const uint RenderbufferSamples = 0x8CAB;
+    public const uint Texture2D = 0x0DE1;
+    public const uint TextureSwizzleRgba = 0x8E46;
+    public const int Green = 0x1904;
 
     private GlFunctions()
     {
@@ -54,6 +58,10 @@ internal sealed unsafe class GlFunctions
     public delegate* unmanaged<uint, int, uint, int, int, void> RenderbufferStorageMultisample { get; private init; }
 
     public delegate* unmanaged<uint, uint, int*, void> GetRenderbufferParameteriv { get; private init; }
+
+    public delegate* unmanaged<uint, uint, void> BindTexture { get; private init; }
+
+    public delegate* unmanaged<uint, uint, int*, void> TexParameteriv { get; private init; }
 
     /// <summary>The calls of the current context, or null (with a log line) when the platform's loader lacks one.</summary>
     public static GlFunctions? Load()
@@ -92,6 +100,8 @@ internal sealed unsafe class GlFunctions
             BindRenderbuffer = (delegate* unmanaged<uint, uint, void>)Find("glBindRenderbuffer"),
             RenderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)Find("glRenderbufferStorageMultisample"),
             GetRenderbufferParameteriv = (delegate* unmanaged<uint, uint, int*, void>)Find("glGetRenderbufferParameteriv"),
+            BindTexture = (delegate* unmanaged<uint, uint, void>)Find("glBindTexture"),
+            TexParameteriv = (delegate* unmanaged<uint, uint, int*, void>)Find("glTexParameteriv"),
         };
         if (missing.Count > 0)
         {
@@ -100,6 +110,18 @@ internal sealed unsafe class GlFunctions
         }
 
         return functions;
+    }
+
+    /// <summary>
+    /// Makes a two-channel texture (white, coverage) read as premultiplied white: every channel samples the
+    /// coverage. Costs one call instead of reading the texture back.
+    /// </summary>
+    public void SampleCoverageEverywhere(uint texture)
+    {
+        var swizzle = stackalloc int[] { Green, Green, Green, Green };
+        BindTexture(Texture2D, texture);
+        TexParameteriv(Texture2D, TextureSwizzleRgba, swizzle);
+        BindTexture(Texture2D, 0);
     }
 
     /// <summary>The GL renderer's own name, such as "llvmpipe (LLVM 15.0.6, 256 bits)".</summary>

@@ -24,8 +24,12 @@ internal sealed class FontLibrary : ITextCoverageSource, IDisposable
     private readonly string boldPath;
     private readonly bool filesPresent;
 
-    public FontLibrary(string directory)
+    private readonly GlFunctions? gl;
+
+    /// <param name="gl">The GL calls for premultiplying glyph atlases on the GPU; without them atlases are read back.</param>
+    public FontLibrary(string directory, GlFunctions? gl = null)
     {
+        this.gl = gl;
         regularPath = Path.Combine(directory, RegularFileName);
         boldPath = Path.Combine(directory, BoldFileName);
         filesPresent = File.Exists(regularPath) && File.Exists(boldPath);
@@ -55,7 +59,15 @@ internal sealed class FontLibrary : ITextCoverageSource, IDisposable
         if (!loaded.TryGetValue(key, out var font))
         {
             font = LoadFontEx(bold ? boldPath : regularPath, size, Codepoints, Codepoints.Length);
-            PremultiplyAtlas(font);
+            // raylib's atlases hold white with the coverage in the second channel.
+            if (gl is not null && font.Texture.Format == PixelFormat.UncompressedGrayAlpha)
+            {
+                gl.SampleCoverageEverywhere(font.Texture.Id);
+            }
+            else
+            {
+                PremultiplyAtlas(font);
+            }
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             loaded[key] = font;
         }

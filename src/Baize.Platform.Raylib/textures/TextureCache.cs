@@ -16,16 +16,21 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
 {
     private const int FramesBetweenSweeps = 600;
 
-    /// <summary>Painted recipes moved to the GPU per frame: each costs a millisecond or two with its mipmaps.</summary>
-    private const int UploadsPerFrame = 2;
+    /// <summary>Painted recipes moved to the GPU per frame: each costs well under a millisecond with its mipmaps.</summary>
+    private const int UploadsPerFrame = 4;
+
+    /// <summary>Frames an interface picture may come late while it is painted (about 50 ms).</summary>
+    private const int FramesToWait = 3;
 
     private readonly ConditionalWeakTable<TextureRecipe, BakedTexture> byRecipe = [];
     private readonly List<BakedTexture> baked = [];
     private readonly Dictionary<TextureRecipe, Task<Painted>> painting = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextureRecipe> finished = [];
+    private readonly Dictionary<TextureRecipe, int> wantedSince = new(ReferenceEqualityComparer.Instance);
     private readonly RecipePainter painter = new(text);
     private Task backgroundLane = Task.CompletedTask;
     private int framesSinceSweep;
+    private int frame;
 
     public Texture2D Get(TextureRecipe recipe)
     {
@@ -34,7 +39,42 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
             return entry.Texture;
         }
 
+        wantedSince.Remove(recipe);
         return Store(recipe, painting.Remove(recipe, out var task) ? Finish(recipe, task) : PaintHere(recipe));
+    }
+
+    /// <summary>
+    /// The texture when it is baked. Otherwise its painting starts on a worker thread and this answers false for
+    /// up to <see cref="FramesToWait"/> frames, so a new screen's pictures arrive a frame or two late instead of
+    /// holding up its first frame; after that it waits for the painting.
+    /// </summary>
+    public bool TryGet(TextureRecipe recipe, out Texture2D texture)
+    {
+        if (byRecipe.TryGetValue(recipe, out var entry) && entry.Version == recipe.version)
+        {
+            texture = entry.Texture;
+            return true;
+        }
+
+        if (!painting.TryGetValue(recipe, out var task))
+        {
+            var words = new PreparedText(recipe, text);
+            var version = recipe.version;
+            painting[recipe] = Task.Run(() => Paint(recipe, version, new RecipePainter(words, parallel: false)));
+            wantedSince[recipe] = frame;
+            texture = default;
+            return false;
+        }
+
+        if (!task.IsCompleted && frame - wantedSince.GetValueOrDefault(recipe, frame) < FramesToWait)
+        {
+            wantedSince.TryAdd(recipe, frame);
+            texture = default;
+            return false;
+        }
+
+        texture = Get(recipe);
+        return true;
     }
 
     /// <summary>Starts painting a recipe on a worker thread, unless it is baked or under way already.</summary>
@@ -56,6 +96,7 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
     /// <summary>Called once a frame: moves a few finished paintings to the GPU, and now and then frees unused textures.</summary>
     public void Sweep()
     {
+        frame++;
         UploadFinished();
         if (++framesSinceSweep < FramesBetweenSweeps)
         {
@@ -141,6 +182,7 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
         foreach (var recipe in finished)
         {
             painting.Remove(recipe, out var task);
+            wantedSince.Remove(recipe);
             Store(recipe, Finish(recipe, task!));
         }
     }
