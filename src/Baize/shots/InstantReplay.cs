@@ -146,7 +146,7 @@ public sealed class InstantReplay : Behaviour
     }
 
     /// <summary>The shot is over and the shooter has the table: no ball runs, nothing is held, nothing covers the table.</summary>
-    private static bool TableAtRest()
+    public static bool TableAtRest()
     {
         var controller = CueController.Instance;
         var flow = GameControllerScript.Instance;

@@ -5,7 +5,7 @@ using Baize.Platform.UI;
 
 namespace Baize.Shots;
 
-/// <summary>The table's shot recorder and instant replay, with the replay's label on a canvas above everything else.</summary>
+/// <summary>The table's shot recorder, instant replay and shot saving, with the replay's label on a canvas above everything else.</summary>
 public static class ReplayContent
 {
     /// <summary>Above the table's canvases (the interface, the group message), below nothing.</summary>
@@ -20,6 +20,9 @@ public static class ReplayContent
         var recorder = host.AddComponent<ShotRecorder>();
         var replay = host.AddComponent<InstantReplay>();
         replay.recorder = recorder;
+        var saver = host.AddComponent<ShotSaver>();
+        saver.recorder = recorder;
+        saver.replay = replay;
 
         var canvas = UiFactory.Canvas("ReplayCanvas", CanvasOrder);
         var root = canvas.transform;

@@ -40,6 +40,35 @@ public class ShotRecorderTests
     }
 
     [Fact]
+    public void Ctrl_S_saves_the_last_shot_beside_the_settings_with_the_outcome_it_had()
+    {
+        var table = CueTable.Start();
+        var folder = Directory.CreateTempSubdirectory("baize-data-").FullName;
+        table.Table.Engine.Settings = new Platform.Storage.SettingsStore(folder, TimeProvider.System);
+        var shown = new List<string>();
+        Baize.Match.GameControllerScript.Instance.MessageShown += shown.Add;
+        table.AimAndShoot(Scenes.TableDimensions.FootSpot, 1f);
+        Assert.True(table.Table.RunUntilResolved());
+        table.Host.Step(60);
+        var played = GameObjectOfType<ShotRecorder>().Observed();
+
+        for (var save = 0; save < 2; save++)
+        {
+            table.Host.SetKey(Platform.Input.Key.LeftControl, true);
+            table.Host.TapKey(Platform.Input.Key.S);
+            table.Host.SetKey(Platform.Input.Key.LeftControl, false);
+            table.Host.RunFor(2.5f);
+        }
+
+        var saved = ShotJson.Read(Path.Combine(folder, ShotSaver.FolderName, "shot-001.json"));
+        Assert.True(File.Exists(Path.Combine(folder, ShotSaver.FolderName, "shot-002.json")));
+        Assert.False(saved.Broken);
+        Assert.Empty(ShotComparison.Differences(played, saved.Outcome!));
+        Assert.Contains(ShotSaver.SavedMessage + "shot-001.json", shown);
+        Assert.Contains(ShotSaver.SavedMessage + "shot-002.json", shown);
+    }
+
+    [Fact]
     public void The_headless_check_names_a_drifted_or_unreadable_file_and_fails()
     {
         var folder = Directory.CreateTempSubdirectory("baize-shots-").FullName;
