@@ -30,6 +30,8 @@ public sealed class FullScreenAdView
     private readonly Image? clockFace;
     private readonly Text? rewardNote;
     private Image? pressed;
+    private Image? hovered;
+    private Color hoveredColor;
     private int shownSeconds = -1;
     private bool open = true;
 
@@ -155,6 +157,7 @@ public sealed class FullScreenAdView
         }
 
         var point = Letterbox.For(engine.Screen.width, engine.Screen.height).ScreenToCanvas(input.mousePosition);
+        Hover(ControlUnder(point));
         if (input.mouseButtonDown)
         {
             pressed = ControlUnder(point);
@@ -174,6 +177,27 @@ public sealed class FullScreenAdView
                     Skip();
                 }
             }
+        }
+    }
+
+    /// <summary>The control under the pointer lights up, as a button does.</summary>
+    private void Hover(Image? control)
+    {
+        if (control == hovered)
+        {
+            return;
+        }
+
+        if (hovered is not null)
+        {
+            hovered.color = hoveredColor;
+        }
+
+        hovered = control;
+        if (control is not null)
+        {
+            hoveredColor = control.color;
+            control.color = Color.Lerp(hoveredColor, Color.white, 0.25f);
         }
     }
 
