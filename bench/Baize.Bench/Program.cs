@@ -18,4 +18,10 @@ if (args.Contains("--break-stats"))
     return;
 }
 
+if (args.Contains("--master-decisions"))
+{
+    MasterDecisions.Run(Console.Out, positions: 100, cores: args.SkipWhile(a => a != "--cores").Skip(1).Select(int.Parse).DefaultIfEmpty(8).First());
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(PhysicsBenchmarks).Assembly).Run(args);

@@ -462,8 +462,7 @@ public sealed partial class CueController
     /// <summary>The Master's plan for the table as it lies now; starts the search when there is none. Null while it runs.</summary>
     public ComputerPlan? MasterPlanForTable()
     {
-        var layout = TableSnapshot();
-        if (masterPlan is null || !masterPlan.Layout.SameLayout(layout))
+        if (masterPlan is null || !TableStill(masterPlan.Layout))
         {
             // Balls still creeping below the rest watch's speed would change the table under the search.
             if (!AllBallsAsleep() && ShotPowerIndicator is { } slider && slider.CurrentAITime < ShotPowerScript.AiPullStart - SettleAllowance)
@@ -471,7 +470,7 @@ public sealed partial class CueController
                 return null;
             }
 
-            masterPlan = PendingPlan.Start(layout, ComputerThinking.For(gameObject.engine));
+            masterPlan = PendingPlan.Start(TableSnapshot(), ComputerThinking.For(gameObject.engine));
         }
 
         return masterPlan.Result;
@@ -499,6 +498,23 @@ public sealed partial class CueController
         {
             slider.TakeShotAi = true;
         }
+    }
+
+    /// <summary>True while the balls lie as they did for <paramref name="layout"/> (read in place: nothing is allocated per frame).</summary>
+    private static bool TableStill(TableState layout)
+    {
+        var balls = GameManager.Instance.balls;
+        for (var n = 0; n < balls.Length && n < TableState.BallCount; n++)
+        {
+            var onTable = balls[n].activeSelf && balls[n].GetComponent<LockZPosition>() is { ballActive: true };
+            if (onTable != layout.OnTable[n]
+                || (onTable && Vector3.DistanceSquared(balls[n].transform.position, layout.Positions[n]) > TableState.SameSpotTolerance * TableState.SameSpotTolerance))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static bool AllBallsAsleep()

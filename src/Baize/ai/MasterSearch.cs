@@ -54,7 +54,7 @@ public sealed class MasterSearch(SimulatorPool pool)
             }
             else
             {
-                Parallel.For(start, start + count, new ParallelOptions { MaxDegreeOfParallelism = batch }, i => results[i] = Evaluate(state, pairs[i]));
+                Parallel.For(start, start + count, new ParallelOptions { MaxDegreeOfParallelism = batch }, i => results[i] = Yielding(() => Evaluate(state, pairs[i])));
             }
 
             var excellent = false;
@@ -213,6 +213,22 @@ public sealed class MasterSearch(SimulatorPool pool)
         finally
         {
             pool.Return(simulator);
+        }
+    }
+
+    /// <summary>Runs the work below the frame thread's priority, so a busy machine takes its time from the search, not from a frame.</summary>
+    private static T Yielding<T>(Func<T> work)
+    {
+        var thread = Thread.CurrentThread;
+        var priority = thread.Priority;
+        thread.Priority = ThreadPriority.BelowNormal;
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            thread.Priority = priority;
         }
     }
 

@@ -34,28 +34,4 @@ public sealed class TableState
 
     /// <summary>The pocket targets in the table's fixed pocket order: where each lies and the number its volume carries.</summary>
     public List<(Vector3 Position, int Number)> Pockets { get; } = [];
-
-    public TableState Copy()
-    {
-        var copy = new TableState { ImpulsePerStep = ImpulsePerStep, Spin = Spin, OnTheEight = OnTheEight, OpenTable = OpenTable };
-        Array.Copy(Positions, copy.Positions, BallCount);
-        Array.Copy(OnTable, copy.OnTable, BallCount);
-        copy.Targets.AddRange(Targets);
-        copy.Pockets.AddRange(Pockets);
-        return copy;
-    }
-
-    /// <summary>True when the balls lie as they did when <paramref name="other"/> was taken (the same table to plan for).</summary>
-    public bool SameLayout(TableState other)
-    {
-        for (var n = 0; n < BallCount; n++)
-        {
-            if (OnTable[n] != other.OnTable[n] || (OnTable[n] && Vector3.DistanceSquared(Positions[n], other.Positions[n]) > SameSpotTolerance * SameSpotTolerance))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
 }
