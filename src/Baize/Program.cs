@@ -64,6 +64,10 @@ internal static class Program
             HelpName = "FILE",
             AllowMultipleArgumentsPerToken = true,
         };
+        var smokeComputer = new Option<bool>("--smoke-computer")
+        {
+            Description = "Play a match against the computer (at --level) in the window, the first player by the computer's own choice, saving screenshots of the computer aiming, gliding the cue ball in hand and striking, then exit",
+        };
         var computerMatches = new Option<int?>("--computer-matches")
         {
             Description = "Play this many headless matches of the computer against itself, print a table of what happened, then exit",
@@ -97,7 +101,7 @@ internal static class Program
         var adCommandLine = new AdCommandLine();
         var root = new RootCommand("Baize: eight-ball pool on a green baize table.")
         {
-            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots, checkShot, computerMatches, level, msaa, benchFrames, replay,
+            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots, checkShot, computerMatches, level, smokeComputer, msaa, benchFrames, replay,
         };
         foreach (var option in adCommandLine.All)
         {
@@ -133,6 +137,7 @@ internal static class Program
                 return AdServerTool.Run(adPort);
             }
 
+            var computerShots = result.GetValue(smokeComputer) ? (result.GetValue(screenshots)!, result.GetValue(level)) : ((string, ComputerLevel)?)null;
             if (adCommandLine.Read(result, result.GetValue(screenshots)) is not { } ads)
             {
                 return 1;
@@ -156,6 +161,7 @@ internal static class Program
                 smokeRun,
                 matchShots,
                 storeShots,
+                computerShots,
                 ads,
                 result.GetValue(benchFrames) is { } benchSeconds
                     ? (benchSeconds, result.GetResult(screenshots) is { Implicit: false } ? result.GetValue(screenshots) : null)
@@ -166,7 +172,7 @@ internal static class Program
     }
 
     private static int Run(
-        string dataDirectory, int seed, HostOptions options, SmokeRun? smoke, string? matchScreenshots, string? storeScreenshots, AdOptions ads,
+        string dataDirectory, int seed, HostOptions options, SmokeRun? smoke, string? matchScreenshots, string? storeScreenshots, (string Folder, ComputerLevel Level)? computerSmoke, AdOptions ads,
         (double Seconds, string? Screenshots)? bench,
         ShotReplay? shotReplay)
     {
@@ -215,6 +221,10 @@ internal static class Program
             else if (storeScreenshots is not null)
             {
                 exitCode = VisitStore(host, engine, storeScreenshots);
+            }
+            else if (computerSmoke is { } computer)
+            {
+                exitCode = ComputerSmoke.Play(ScriptedPointer(host, engine), Screenshots(host, computer.Folder), computer.Level, Console.Out);
             }
             else if (bench is { } frames)
             {

@@ -28,26 +28,48 @@ public sealed class ComputerMatch
 
     private const int StrikeFrames = 10;
 
-    private readonly HeadlessHost host;
+    /// <summary>The computer's shot is photographed this many frames after its strike, the balls on the move.</summary>
+    private const int ShotPhotoFrames = 8;
+
+    /// <summary>The deliberate miss is played softly, so it stops before it can reach a ball.</summary>
+    private const float MissPull = 0.12f;
+
+    private readonly IScriptedPointer pointer;
     private readonly ScriptedShot shot;
+    private readonly Action<string>? capture;
+    private readonly HashSet<string> taken = [];
     private readonly MatchTally tally = new() { Matches = 1 };
     private (int Ball, int PocketIndex, bool ClearPot) aimedFor = (-1, -1, false);
     private Vector3 targetLastSeen;
     private bool targetDropped;
     private int targetPocket = -1;
+    private int playerOneShots;
 
-    /// <summary>A match on the table scene that <paramref name="host"/> runs (or is about to run).</summary>
-    public ComputerMatch(HeadlessHost host)
+    /// <summary>
+    /// A match on the table scene that <paramref name="pointer"/> steps (or is about to). With <paramref name="capture"/>
+    /// it names the frames of the computer aiming, gliding the cue ball in hand and striking, once each.
+    /// </summary>
+    public ComputerMatch(IScriptedPointer pointer, Action<string>? capture = null)
     {
-        this.host = host;
-        shot = new ScriptedShot(new HeadlessPointer(host));
+        this.pointer = pointer;
+        this.capture = capture;
+        shot = new ScriptedShot(pointer);
     }
+
+    /// <summary>
+    /// For a window run: the first player's second shot touches no ball, so the computer gets the cue ball in hand
+    /// (and shows its glide) early in the match.
+    /// </summary>
+    public bool FirstPlayerFoulsOnce { get; init; }
+
+    /// <summary>The moments photographed so far.</summary>
+    public IReadOnlyCollection<string> Captured => taken;
 
     /// <summary>Plays one match at <paramref name="level"/> on a new engine of this thread, seeded by <paramref name="seed"/>.</summary>
     public static MatchTally Play(int seed, ComputerLevel level, string dataDirectory)
     {
         var engine = new Engine(seed) { Settings = new SettingsStore(dataDirectory, TimeProvider.System) };
-        var match = new ComputerMatch(new HeadlessHost(engine, FrameTime));
+        var match = new ComputerMatch(new HeadlessPointer(new HeadlessHost(engine, FrameTime)));
         try
         {
             match.StartAtTable(level);
@@ -64,13 +86,18 @@ public sealed class ComputerMatch
 
     private static CueController Controller => CueController.Instance;
 
-    /// <summary>Plays the match on the table now loaded to its result; the tally of what happened.</summary>
-    public MatchTally PlayToResult()
+    /// <summary>Plays the match on the table now loaded to its result (or until <paramref name="enough"/>); the tally of what happened.</summary>
+    public MatchTally PlayToResult(Func<bool>? enough = null)
     {
         GameControllerScript.Instance.MessageShown += Count;
         var turnStarted = Time.time;
         while (!Decided())
         {
+            if (enough?.Invoke() == true)
+            {
+                return tally;
+            }
+
             if (tally.Shots >= MaxShots || Time.time - turnStarted > TurnLimit)
             {
                 tally.Stalls++;
@@ -84,7 +111,7 @@ public sealed class ComputerMatch
             else
             {
                 WatchComputer();
-                host.Step();
+                pointer.Step(1);
             }
 
             if (Controller.dataSent)
@@ -107,9 +134,9 @@ public sealed class ComputerMatch
         var match = GameManager.Instance;
         match.offlineMode = true;
         match.roomOwner = true;
-        GameScenes.Register(host.Engine);
-        host.Engine.Scenes.LoadNow(TableScene.Name);
-        host.Step(2);
+        GameScenes.Register(Engine.Current);
+        Engine.Current.Scenes.LoadNow(TableScene.Name);
+        pointer.Step(2);
     }
 
     /// <summary>A result panel or the banner of a match won on a foul shot is up.</summary>
@@ -150,6 +177,13 @@ public sealed class ComputerMatch
 
         var aim = controller.ComputerAimFromCue();
         controller.LevelAim(ref aim);
+        if (FirstPlayerFoulsOnce && playerOneShots++ == 1 && EmptyDirection() is { } away)
+        {
+            shot.AimAt(controller.transform.position + away);
+            shot.Shoot(MissPull);
+            return;
+        }
+
         aimedFor = controller.ComputerTarget;
         shot.AimAt(controller.transform.position + aim);
         var slider = controller.ShotPowerIndicator!;
@@ -157,16 +191,59 @@ public sealed class ComputerMatch
         // The computer never breaks; its first player breaks as a person does, with the whole pull.
         shot.Shoot(match.ballsStriked ? controller.LevelPull(travel) / travel : 1f);
         // The release arms the strike; the next physics step makes it.
-        host.RunUntil(() => controller.dataSent, StrikeFrames);
+        for (var frame = 0; frame < StrikeFrames && !controller.dataSent; frame++)
+        {
+            pointer.Step(1);
+        }
+    }
+
+    /// <summary>A direction in which the cue ball meets a cushion before any ball, for the deliberate miss.</summary>
+    private static Vector3? EmptyDirection()
+    {
+        var white = Controller.transform.position;
+        for (var degrees = 0; degrees < 360; degrees += 10)
+        {
+            var direction = new Vector3(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f), 0f);
+            if (Platform.Physics.Physics.SphereCast(white, TableDimensions.BallRadius, direction, out var hit, 20f, TableLayers.AimMask)
+                && hit.collider.gameObject.tag == "bumper" && hit.distance > 1f)
+            {
+                return direction;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Remembers what the computer aims for until it strikes (its plan is forgotten once the balls run).</summary>
     private void WatchComputer()
     {
         var controller = Controller;
-        if (controller.AiIsActive && !controller.dataSent && controller.ShotPowerIndicator!.AiIsTakingShot)
+        if (!controller.AiIsActive || controller.dataSent)
+        {
+            return;
+        }
+
+        if (controller.AIBallinMoving && controller.CurrenAlMovingTime > 0.5f)
+        {
+            Capture("computer-ball-in-hand");
+        }
+
+        if (controller.ShotPowerIndicator!.AiIsTakingShot)
         {
             aimedFor = controller.ComputerTarget;
+            if (controller.ShotPowerIndicator.CurrentAITime > ShotPowerScript.AiPullStart + 1f)
+            {
+                Capture("computer-aiming");
+            }
+        }
+    }
+
+    private void Capture(string name)
+    {
+        if (capture is not null && taken.Add(name))
+        {
+            capture(name);
+            pointer.Step(1);
         }
     }
 
@@ -188,9 +265,15 @@ public sealed class ComputerMatch
         var behaviour = ball?.GetComponent<LockZPosition>();
         var wasOnTable = behaviour is { ballActive: true };
         targetLastSeen = ball?.transform.position ?? Vector3.Zero;
+        var frames = 0;
         while (Controller.dataSent && !Decided())
         {
-            host.Step();
+            pointer.Step(1);
+            if (++frames == ShotPhotoFrames && GameManager.Instance.offlinePlayerTurn == 2)
+            {
+                Capture("computer-shot");
+            }
+
             if (behaviour is null || !wasOnTable || targetDropped)
             {
                 continue;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baize.Ai;
+using Baize.Cue;
 using Baize.Match;
 using Baize.Platform;
 using Baize.Platform.Core;
@@ -151,7 +152,7 @@ public class ComputerTurnTests
         Assert.True(host.RunUntil(() => SceneSingleton<CueController>.Registered is not null, 600));
         host.Step(2);
 
-        var tally = new ComputerMatch(host).PlayToResult();
+        var tally = new ComputerMatch(new HeadlessPointer(host)).PlayToResult();
 
         Assert.Equal(1, tally.Finished);
         Assert.Equal(0, tally.Stalls);
