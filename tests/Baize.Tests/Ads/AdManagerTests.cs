@@ -1,4 +1,5 @@
 using Baize.Ads;
+using Baize.Match;
 using Baize.Platform.Ads.Desktop;
 using Baize.Platform.Core;
 using Baize.Profile;
@@ -258,5 +259,34 @@ public sealed class AdManagerTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         fixture.Host.Step(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_cloth_borrowed_for_an_advertisement_dresses_the_next_match_and_is_given_back_when_it_ends()
+    {
+        var fixture = new MenuFixture();
+        fixture.Engine.Scenes.Register(TableScene.Name, TableScene.Build);
+        AdSetup.Install(fixture.Engine, new AdOptions { Network = new AdNetworkSettings { LatencySeconds = 0.1f } });
+        fixture.OpenMenu();
+        fixture.Host.RunFor(0.3f);
+        fixture.Click("StoreButton");
+        fixture.Click("ClothsTab");
+        fixture.Click("Cloth2Borrow");
+        var network = fixture.Engine.Services.Get<DesktopAdNetwork>()!;
+        fixture.Host.RunFor(network.Showing!.SecondsLeft + 0.1f);
+        network.Showing.Close();
+        fixture.Host.Step();
+
+        GameControllerScript.ResetGameData();
+        fixture.Engine.Scenes.LoadNow(TableScene.Name);
+        fixture.Host.Step();
+        var cloth = GameObject.FindObjectOfType<SetTableTexture>()!;
+        Assert.Same(cloth.sprites[2], cloth.GetComponent<Platform.Render.MeshRenderer>()!.texture);
+
+        GameControllerScript.Instance.ShowLosePanel();
+        fixture.Host.Step();
+        Assert.Equal((0, 0), (PlayerPrefsHandler.CurrentTableNumber, PlayerPrefsHandler.Using_Table_From_Watch_AD));
+        // The lose panel asked for its interstitial too.
+        Assert.NotNull(network.Showing);
     }
 }
