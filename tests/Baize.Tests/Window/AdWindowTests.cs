@@ -10,6 +10,7 @@ using static Raylib_cs.Raylib;
 namespace Baize.Tests.Window;
 
 /// <summary>Advertisements drawn in a real window: above every canvas of the game, the full-screen one above the banner.</summary>
+[Collection(WindowCollection.Name)]
 public class AdWindowTests
 {
     private static readonly Color Ink = Color.FromRgb(18, 20, 34);
