@@ -52,6 +52,37 @@ public class PocketJawTests
         Assert.Equal(y, table.Body(1).position.Y, 3);
     }
 
+    public static TheoryData<int, float, float> RailsIntoCorners()
+    {
+        var data = new TheoryData<int, float, float>();
+        foreach (var pocket in new[] { 1, 3, 4, 6 })
+        {
+            data.Add(pocket, 1f, 0f);
+            data.Add(pocket, 0f, 1f);
+        }
+
+        return data;
+    }
+
+    /// <summary>A ball rolling along a rail 1 mm off its cushion, at 1 m/s, runs into the corner pocket at its end.</summary>
+    [Theory]
+    [MemberData(nameof(RailsIntoCorners))]
+    public void A_ball_rolling_along_a_rail_drops_in_the_corner_at_its_end(int pocket, float alongX, float alongY)
+    {
+        var outward = TableGeometry.Pockets.First(p => p.Number == pocket).Outward;
+        var table = Table();
+        var gap = TableDimensions.BallRadius + (0.001f / MetresPerUnit);
+        float sx = MathF.Sign(outward.X), sy = MathF.Sign(outward.Y);
+        var direction = new Vector2(sx * alongX, sy * alongY);
+        // 2 units before the corner, 1 mm off the rail's cushion.
+        var start = alongX > 0f
+            ? new Vector2(sx * (TableDimensions.HalfLength - 2f), TableDimensions.CentreY + (sy * (TableDimensions.HalfWidth - gap)))
+            : new Vector2(sx * (TableDimensions.HalfLength - gap), TableDimensions.CentreY + (sy * (TableDimensions.HalfWidth - 2f)));
+        table.Place(1, start.X, start.Y);
+        Roll(table, 1, direction, 1f / MetresPerUnit);
+        Assert.True(table.Host.RunUntil(() => table.Behaviour(1).poted, 600), $"the ball stopped at {table.Body(1).position}");
+    }
+
     public static TheoryData<int, float> JawsAtAngles()
     {
         var data = new TheoryData<int, float>();
