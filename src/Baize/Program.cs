@@ -208,11 +208,11 @@ internal static class Program
                 Console.Error.WriteLine("Baize: no sound device could be opened; the game plays without sound.");
             }
 
-            engine.Scenes.LoadNow(shotReplay is null ? firstScene : TableScene.Name);
+            engine.Scenes.LoadNow(firstScene);
             var exitCode = 0;
             if (shotReplay is not null)
             {
-                exitCode = new ReplayWindow(host).Run(shotReplay.Shot, shotReplay.Screenshots is { } folder ? Screenshots(host, folder) : null);
+                exitCode = new ReplayWindow(host, engine).Run(shotReplay.Shot, shotReplay.Screenshots is { } folder ? Screenshots(host, folder) : null);
             }
             else if (matchScreenshots is not null)
             {

@@ -2,17 +2,18 @@ using System.Globalization;
 using Baize.Match;
 using Baize.Platform.Core;
 using Baize.Platform.Raylib;
+using Baize.Scenes;
 using Baize.Shots;
 
 namespace Baize.Smoke;
 
 /// <summary>
-/// `--replay FILE`: the table in the window, laid out as the file has it, replays the shot again and again under
+/// `--replay FILE`: a two-player table in the window, laid out as the file has it, replays the shot again and again under
 /// the "Replay" label until a key, a click or the window's close ends it; then prints how the re-simulation compares
 /// with the outcome the file holds. With `--screenshots DIR` it plays once at normal and once at quarter speed,
 /// saving named screenshots (`replay-start`, `replay-moving`, `replay-quarter`), and exits.
 /// </summary>
-public sealed class ReplayWindow(RaylibHost host)
+public sealed class ReplayWindow(RaylibHost host, Engine engine)
 {
     /// <summary>Frames before the first replay: the table settles and its opening message comes and goes.</summary>
     private const int OpeningFrames = 200;
@@ -22,6 +23,9 @@ public sealed class ReplayWindow(RaylibHost host)
 
     public int Run(ShotFile shot, Action<string>? capture)
     {
+        // A local two-player table, as the menu's play button starts one.
+        GameControllerScript.ResetGameData();
+        engine.Scenes.LoadNow(TableScene.Name);
         if (!Step(2) || GameObject.FindObjectOfType<InstantReplay>() is not { } replay)
         {
             return 1;
