@@ -6,7 +6,7 @@ namespace Baize.Cue;
 
 /// <summary>
 /// Keeps the feel of a drag the same on every machine. The drag formula was tuned on a 60 Hz frame and the
-/// canvas's design size; fed raw per-frame motion it turned the cue about four times less for every doubling
+/// canvas's reference size; fed raw per-frame motion it turned the cue about four times less for every doubling
 /// of the frame rate and further on bigger windows. Here it is fed motion as it would be on that frame and size:
 /// the turn grows with the distance dragged, and the speed factor reads the pointer's speed per 60 Hz frame.
 /// </summary>
@@ -20,7 +20,7 @@ public static class AimFeel
 
     public static bool GameClockStands => Time.timeScale < FrozenTimeScale;
 
-    /// <summary>Window pixels per design pixel of the canvas, as it is fitted to the window now.</summary>
+    /// <summary>Window pixels per reference pixel of the canvas, as it is fitted to the window now.</summary>
     public static float CanvasScale => Letterbox.For(Screen.width, Screen.height).scale;
 
     /// <summary>

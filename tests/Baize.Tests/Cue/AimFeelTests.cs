@@ -10,7 +10,7 @@ public class AimFeelTests
 {
     private const float Sensitivity = 30f;
 
-    /// <summary>A steady drag across the table, in design pixels of the canvas per second, for half a second.</summary>
+    /// <summary>A steady drag across the table, in reference pixels of the canvas per second, for half a second.</summary>
     private const float DragSpeed = 600f;
     private const float DragSeconds = 0.5f;
 
@@ -51,8 +51,8 @@ public class AimFeelTests
             table.Host.Step();
         }
 
-        // At 60 Hz on the design canvas: 30 frames of 10 design pixels (an axis reading of 1), each turning
-        // 1 x 30 x 1/60 degrees times the speed factor of the world distance that 10 design pixels cover.
+        // At 60 Hz on the reference canvas: 30 frames of 10 reference pixels (an axis reading of 1), each turning
+        // 1 x 30 x 1/60 degrees times the speed factor of the world distance that 10 reference pixels cover.
         var tenDesignPixels = Vector3.Distance(World(press), World(press + new Vector2(10f * scale, 0f)));
         var expected = -30f * 1f * Sensitivity / 60f * CueController.DragSpeedFactor(tenDesignPixels);
         Assert.Equal(expected, Wrap(table.CueAngle - before), MathF.Abs(expected) * 0.01f);

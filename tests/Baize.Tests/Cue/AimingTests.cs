@@ -214,7 +214,7 @@ public class AimingTests
 
     /// <summary>
     /// What one 60 Hz frame of a drag turns the cue by, before its sign: the pointer's pixels on the dominant axis
-    /// times 0.1, in design pixels of the canvas (the default window is 1600 x 900), times the sensitivity and a
+    /// times 0.1, in reference pixels of the canvas (the default window is 1600 x 900), times the sensitivity and a
     /// 60 Hz frame, times the speed factor of the world distance moved.
     /// </summary>
     private static float ExpectedTurn(float pixels, Vector2 from, Vector2 to)
