@@ -11,16 +11,11 @@ public static class ShotLayout
     /// <summary>Pocketed balls wait on the plane far off the table, where nothing reaches them.</summary>
     public static readonly Vector2 Parking = new(40f, 40f);
 
-    /// <summary>Puts the balls of the running table where <paramref name="shot"/> has them, at rest, and the match state to match.</summary>
+    /// <summary>Puts the balls of the running table where <paramref name="shot"/> (a checked one) has them, at rest, and the match state to match.</summary>
     public static void Apply(ShotFile shot)
     {
         var match = GameManager.Instance;
         var balls = match.balls;
-        if (!shot.Balls.Any(b => b.Ball == 0))
-        {
-            throw new InvalidDataException("a shot needs the cue ball on the cloth");
-        }
-
         var solidsOn = 0;
         var stripesOn = 0;
         for (var n = 0; n < balls.Length; n++)
@@ -39,16 +34,6 @@ public static class ShotLayout
         }
 
         var group = shot.Group;
-        if (group is not (ShotGroups.Open or ShotGroups.Solids or ShotGroups.Stripes))
-        {
-            throw new InvalidDataException($"the shooter's group is '{group}'; it must be open, solids or stripes");
-        }
-
-        if (shot.Shooter is not (1 or 2))
-        {
-            throw new InvalidDataException($"the shooter is player {shot.Shooter}; it must be 1 or 2");
-        }
-
         match.ballsStriked = shot.Broken;
         match.playersHaveTypes = group != ShotGroups.Open;
         match.ownSolids = group == ShotGroups.Solids;

@@ -69,7 +69,7 @@ public class ShotRecorderTests
     }
 
     [Fact]
-    public void The_headless_check_names_a_drifted_or_unreadable_file_and_fails()
+    public void The_headless_check_names_a_drifted_broken_or_impossible_file_and_fails()
     {
         var folder = Directory.CreateTempSubdirectory("baize-shots-").FullName;
         var good = GoldenShots.Read("pot-3.json");
@@ -80,16 +80,20 @@ public class ShotRecorderTests
         ShotJson.Write(Path.Combine(folder, "good.json"), good);
         ShotJson.Write(Path.Combine(folder, "drifted.json"), good with { Outcome = moved });
         File.WriteAllText(Path.Combine(folder, "broken.json"), "{ \"version\": 1, \"balls\": [");
+        ShotJson.Write(Path.Combine(folder, "ball17.json"), good with { Balls = [.. good.Balls, new BallSpot(17, 0f, 0f)] });
+        ShotJson.Write(Path.Combine(folder, "offtable.json"), good with { Balls = [.. good.Balls.Where(b => b.Ball != 0), new BallSpot(0, 9f, 0f)] });
 
         var output = new StringWriter();
-        var exit = ShotCheck.Run([.. new[] { "good", "drifted", "broken" }.Select(n => Path.Combine(folder, n + ".json"))], output);
+        var exit = ShotCheck.Run([.. new[] { "good", "drifted", "broken", "ball17", "offtable" }.Select(n => Path.Combine(folder, n + ".json"))], output);
 
         var lines = output.ToString().Split('\n');
         Assert.Equal(1, exit);
         Assert.Contains(lines, l => l.StartsWith("good.json", StringComparison.Ordinal) && l.EndsWith("exact", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("drifted.json", StringComparison.Ordinal) && l.Contains("DIFFERS: ball 0 rests at", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("broken.json", StringComparison.Ordinal) && l.Contains("UNREADABLE", StringComparison.Ordinal));
-        Assert.Contains("1 of 3 shots played out exactly", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains(lines, l => l.StartsWith("ball17.json", StringComparison.Ordinal) && l.Contains("0 to 15, listed once", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("offtable.json", StringComparison.Ordinal) && l.Contains("on the bed", StringComparison.Ordinal));
+        Assert.Contains("1 of 5 shots played out exactly", output.ToString(), StringComparison.Ordinal);
     }
 
     private static string WrittenAndRead(ShotFile shot)
