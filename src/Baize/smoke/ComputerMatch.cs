@@ -12,8 +12,8 @@ namespace Baize.Smoke;
 
 /// <summary>
 /// One whole headless match against the computer, rack to result, in which the first player is the computer's code
-/// too: the same choice of ball and pocket, and the same level's care, played through the pointer as a person would
-/// (it plays the cue ball where it lies when it has it in hand). Counts shots, clear pots tried and made, fouls and stalls.
+/// too: the same choice of ball and pocket, the same level's care and the same spot for the ball in hand, played through the
+/// pointer as a person would. Counts shots, clear pots tried and made, fouls and stalls.
 /// </summary>
 public sealed class ComputerMatch
 {
@@ -27,6 +27,9 @@ public sealed class ComputerMatch
     private const float TurnLimit = 75f;
 
     private const int StrikeFrames = 10;
+
+    /// <summary>The ball-in-hand drag takes this many frames.</summary>
+    private const int DragFrames = 20;
 
     /// <summary>The computer's shot is photographed this many frames after its strike, the balls on the move.</summary>
     private const int ShotPhotoFrames = 8;
@@ -170,6 +173,12 @@ public sealed class ComputerMatch
         controller.ForgetStroke();
         controller.SelectCandidates(forPlayerOne: true);
         controller.GetAndSetCurrentBallAndCurrentPot();
+        if (match.hasCueInHand && match.ballTouchBeforeStrike.Count > 0 && controller.BallInHandSpot() is { HasOccupied: false } spot)
+        {
+            DragCueBall(spot.transform.position);
+            controller.GetAndSetCurrentBallAndCurrentPot();
+        }
+
         if (controller.CurrentBall is null || controller.CurrentPot is null)
         {
             return;
@@ -195,6 +204,25 @@ public sealed class ComputerMatch
         {
             pointer.Step(1);
         }
+    }
+
+    /// <summary>Picks the cue ball up and drags it onto the spot, as a person does with the ball in hand.</summary>
+    private void DragCueBall(Vector3 spot)
+    {
+        var camera = Platform.Render.Camera.main!;
+        var from = camera.WorldToScreenPoint(Controller.transform.position);
+        var to = camera.WorldToScreenPoint(spot);
+        pointer.Press(new Vector2(from.X, from.Y));
+        pointer.Step(1);
+        for (var i = 1; i <= DragFrames; i++)
+        {
+            var at = Vector3.Lerp(from, to, i / (float)DragFrames);
+            pointer.Move(new Vector2(at.X, at.Y));
+            pointer.Step(1);
+        }
+
+        pointer.Release();
+        pointer.Step(2);
     }
 
     /// <summary>A direction in which the cue ball meets a cushion before any ball, for the deliberate miss.</summary>
