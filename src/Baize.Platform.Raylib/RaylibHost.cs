@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Baize.Platform.Core;
 using Baize.Platform.Raylib.Audio;
+using Baize.Platform.Render;
 using Baize.Platform.Services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -227,8 +228,7 @@ public sealed class RaylibHost : IDisposable
             return samples;
         }
 
-        var stored = engine.Settings.GetInt(GraphicsQuality.SettingKey, GraphicsQuality.Automatic);
-        return GraphicsQuality.IsChoice(stored) ? stored : GraphicsQuality.Automatic;
+        return AntialiasingSetting.Read(engine.Settings);
     }
 
     /// <summary>The previous frame ran from its start to this one's.</summary>

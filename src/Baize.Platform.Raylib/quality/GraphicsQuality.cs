@@ -1,21 +1,18 @@
+using Baize.Platform.Render;
+
 namespace Baize.Platform.Raylib;
 
 /// <summary>
-/// The anti-aliasing choice: off, 2x or 4x multisampling, or automatic, which keeps a software renderer (no
-/// graphics card) at full frame rate by leaving it off and smooths edges with 4x everywhere else. The player's
-/// choice is stored under <see cref="SettingKey"/> and applies from the next frame.
+/// What an anti-aliasing choice (<see cref="AntialiasingSetting"/>) means on this renderer: automatic keeps a
+/// software renderer (no graphics card) at full frame rate by leaving it off and smooths edges with 4x everywhere
+/// else.
 /// </summary>
 public static class GraphicsQuality
 {
-    /// <summary>Stored setting: <see cref="Automatic"/> (or absent), 0, 2 or 4 samples.</summary>
-    public const string SettingKey = "Antialiasing";
-
-    public const int Automatic = -1;
+    public const int Automatic = AntialiasingSetting.Automatic;
 
     /// <summary>Names of OpenGL renderers that draw on the CPU: Mesa's, Windows' fallback, Google's.</summary>
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "software rasterizer", "gdi generic", "microsoft basic render", "swiftshader"];
-
-    public static bool IsChoice(int samples) => samples is Automatic or 0 or 2 or 4;
 
     public static bool IsSoftwareRenderer(string renderer)
     {
@@ -36,5 +33,5 @@ public static class GraphicsQuality
 
     /// <summary>How a choice reads in the log and the benchmark's report.</summary>
     public static string Describe(int choice, int samples) =>
-        (samples == 0 ? "off" : $"{samples}x") + (IsChoice(choice) && choice != Automatic ? "" : " (automatic)");
+        (samples == 0 ? "off" : $"{samples}x") + (AntialiasingSetting.IsChoice(choice) && choice != Automatic ? "" : " (automatic)");
 }

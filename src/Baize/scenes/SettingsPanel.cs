@@ -53,7 +53,12 @@ public static class SettingsPanel
         UiFactory.Text(card, "Slower", new Vector2(-90f, -140f), new Vector2(640f, 30f), "Slower", 22f, Dim, TextAnchor.MiddleLeft);
         UiFactory.Text(card, "Faster", new Vector2(-90f, -140f), new Vector2(640f, 30f), "Faster", 22f, Dim, TextAnchor.MiddleRight);
 
-        // The card keeps a free row here, under the slider, for a further setting (graphics quality).
+        Label(card, "AntialiasingLabel", new Vector2(0f, -205f), "Smooth edges");
+        AntialiasingSwitch? antialiasing = null;
+        var quality = MenuWidgets.GlassButton(card, "Antialiasing", new Vector2(300f, -205f), new Vector2(180f, 68f), "", 30f, () => antialiasing!.Step());
+        antialiasing = quality.gameObject.AddComponent<AntialiasingSwitch>();
+        antialiasing.label = quality.gameObject.GetComponentInChildren<Text>()!;
+
         MenuWidgets.GoldButton(card, "SettingsBack", new Vector2(0f, -300f), new Vector2(300f, 84f), "Back", 36f, back);
         panel.gameObject.SetActive(false);
         return settings;

@@ -3,6 +3,7 @@ using Baize.Match;
 using Baize.Menu;
 using Baize.Platform.Audio;
 using Baize.Platform.Core;
+using Baize.Platform.Render;
 using Baize.Platform.UI;
 using Baize.Profile;
 using Baize.Tests.Fixtures;
@@ -26,6 +27,28 @@ public sealed class SettingsTests
         Assert.Equal(30f, Slider().value);
         Assert.InRange(30f, Slider().minValue, Slider().maxValue);
         Assert.Equal("30", GameObject.Find("SensitivityValue")!.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void The_smooth_edges_switch_steps_from_automatic_through_off_2x_and_4x_and_stores_each_choice()
+    {
+        var fixture = new MenuFixture();
+        fixture.OpenMenu();
+        fixture.Click("SettingsButton");
+        string Shown() => GameObject.Find("Antialiasing")!.GetComponentInChildren<Text>()!.text;
+        Assert.Equal("Auto", Shown());
+
+        foreach (var (label, stored) in new[] { ("Off", 0), ("2x", 2), ("4x", 4), ("Auto", AntialiasingSetting.Automatic) })
+        {
+            fixture.Click("Antialiasing");
+            Assert.Equal((label, stored), (Shown(), fixture.Engine.Settings.GetInt(AntialiasingSetting.SettingKey)));
+        }
+
+        // A value the game never wrote reads as automatic.
+        fixture.Engine.Settings.SetInt(AntialiasingSetting.SettingKey, 3);
+        fixture.Click("SettingsBack");
+        fixture.Click("SettingsButton");
+        Assert.Equal("Auto", Shown());
     }
 
     [Fact]
