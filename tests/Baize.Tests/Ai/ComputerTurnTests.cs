@@ -112,6 +112,40 @@ public class ComputerTurnTests
         Assert.True(table.Behaviour(0).ballActive);
     }
 
+    [Theory]
+    [InlineData(ComputerLevel.Pro, false)]
+    [InlineData(ComputerLevel.Club, true)]
+    [InlineData(ComputerLevel.Casual, true)]
+    public void Only_the_lower_levels_stroke_off_the_ghost_ball_line(ComputerLevel level, bool off)
+    {
+        var table = Layout(level, 9);
+        table.Place(0, 0.5f, -0.5f);
+        table.Place(9, 4.2f, 1.2f);
+        table.Host.Step();
+        table.Controller.ShowAllControllers();
+        table.Controller.AiIsActive = true;
+        Assert.True(table.Host.RunUntil(() => table.Controller.ShotPowerIndicator!.AiIsTakingShot, 60 * 15));
+        table.Host.Step();
+
+        var ghost = table.Controller.GhostBallPos;
+        var white = table.White.transform.position;
+        var error = MathF.Abs(ScriptedShot.AimDegrees() - CueController.AngleInDeg(white, ghost));
+        Assert.Equal(off, error > 0.01f);
+        Assert.True(error < 6f * ExecutionNoise.AngleSigma(level) + 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0, ComputerLevel.Casual)]
+    [InlineData(3, ComputerLevel.Master)]
+    [InlineData(7, ComputerLevel.Pro)]
+    [InlineData(-1, ComputerLevel.Pro)]
+    public void The_stored_level_reads_back_and_a_value_out_of_range_reads_as_pro(int stored, ComputerLevel expected)
+    {
+        _ = new Engine();
+        Engine.Current.Settings.SetInt(ComputerLevels.StoredKey, stored);
+        Assert.Equal(expected, ComputerLevels.Stored);
+    }
+
     [Fact]
     public void Play_vs_computer_asks_for_a_level_stores_it_and_names_the_computer_on_the_second_plate()
     {
