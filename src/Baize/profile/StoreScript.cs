@@ -132,15 +132,30 @@ public sealed class StoreScript : Behaviour
             borrow.ElementAtOrDefault(n)?.SetActive(!isOwned && RewardedOffer.Available);
         }
 
-        // A borrowed item keeps its buy button beside its in-use marker.
+        // A borrowed item keeps its buy button, with its in-use marker in the place of the borrow offer it used.
         for (var n = 0; n < inUse.Length; n++)
         {
             if (n == current)
             {
                 use[n].SetActive(false);
                 inUse[n].SetActive(true);
-                borrow.ElementAtOrDefault(n)?.SetActive(false);
+                var offer = borrow.ElementAtOrDefault(n);
+                offer?.SetActive(false);
+                var slot = buy[n].activeSelf && offer is not null ? offer : use[n];
+                Cover(inUse[n], slot);
             }
+        }
+    }
+
+    /// <summary>Puts the marker (and its label) exactly where the slot is, at the slot's size.</summary>
+    private static void Cover(GameObject marker, GameObject slot)
+    {
+        marker.transform.localPosition = slot.transform.localPosition;
+        var size = slot.GetComponent<Graphic>()!.size;
+        marker.GetComponent<Graphic>()!.size = size;
+        if (marker.GetComponentInChildren<Text>() is { } label)
+        {
+            label.size = size;
         }
     }
 

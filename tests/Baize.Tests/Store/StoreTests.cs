@@ -112,6 +112,10 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(0, PlayerPrefsHandler.Get_Cue_Unlock(2));
         Assert.Equal(0, PlayerPrefsHandler.Coins);
         Assert.Equal(["Cue0Use", "Cue1Buy", "Cue1Borrow", "Cue2Buy", "Cue2InUse", "Cue3Buy", "Cue3Borrow", "Cue4Use"], Shown("Cue"));
+        // The marker takes the borrow offer's place: drawn over the buy button, neither could be read.
+        var buy = GameObject.Find("Cue2Buy")!.GetComponent<Graphic>()!.RectOnCanvas();
+        var marker = GameObject.Find("Cue2InUse")!.GetComponent<Graphic>()!.RectOnCanvas();
+        Assert.True(marker.yMax <= buy.yMin || marker.yMin >= buy.yMax || marker.xMax <= buy.xMin || marker.xMin >= buy.xMax, $"{marker} overlaps {buy}");
     }
 
     [Fact]
