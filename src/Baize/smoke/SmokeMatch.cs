@@ -6,6 +6,7 @@ using Baize.Platform.Core;
 using Baize.Platform.UI;
 using Baize.Profile;
 using Baize.Scenes;
+using Baize.Shots;
 
 namespace Baize.Smoke;
 
@@ -69,6 +70,10 @@ public sealed class SmokeMatch
                 WaitFor(() => !CueController.Instance.dataSent, ShotFrames);
                 pointer.Step(40);
                 CaptureOnce("first-shot-at-rest");
+                if (taken.Add("instant-replay"))
+                {
+                    WatchReplay();
+                }
 
                 if (GameManager.Instance.hasCueInHand && !Decided())
                 {
@@ -148,6 +153,22 @@ public sealed class SmokeMatch
             pointer.Step(25);
             Capture("balls-moving");
         }
+    }
+
+    /// <summary>Replays the first shot once the table is back to the shooter, as R would, and watches it to its end.</summary>
+    private void WatchReplay()
+    {
+        var replay = GameObject.FindObjectOfType<InstantReplay>();
+        var shot = GameObject.FindObjectOfType<ShotRecorder>()?.LastShot;
+        if (replay is null || shot is null || !WaitFor(InstantReplay.TableAtRest, ShotFrames))
+        {
+            return;
+        }
+
+        replay.Play(shot, InstantReplay.NormalSpeed);
+        pointer.Step(30);
+        Capture("instant-replay");
+        WaitFor(() => !replay.Playing, ShotFrames);
     }
 
     private void WaitForTable()
