@@ -178,6 +178,32 @@ public class PocketJawTests
         }
     }
 
+    /// <summary>Nothing of a jaw stands in front of a nose line: along every rail, 1e-3 in front of it, the bed is clear.</summary>
+    [Fact]
+    public void Nothing_of_a_jaw_stands_in_front_of_a_nose_line()
+    {
+        _ = Table();
+        const float Inside = 1e-3f;
+        var points = new List<Vector2>();
+        for (var x = -TableDimensions.HalfLength; x <= TableDimensions.HalfLength; x += 0.01f)
+        {
+            points.Add(new Vector2(x, TableDimensions.Top - Inside));
+            points.Add(new Vector2(x, TableDimensions.Bottom + Inside));
+        }
+
+        for (var y = TableDimensions.Bottom; y <= TableDimensions.Top; y += 0.01f)
+        {
+            points.Add(new Vector2(-TableDimensions.HalfLength + Inside, y));
+            points.Add(new Vector2(TableDimensions.HalfLength - Inside, y));
+        }
+
+        foreach (var point in points)
+        {
+            var over = Physics.OverlapSphere(new Vector3(point, TableDimensions.BallZ), Inside / 2f, 1 << Baize.Match.TableLayers.Cushions);
+            Assert.True(over.Length == 0, $"{over.FirstOrDefault()?.gameObject.name} reaches the bed at {point}");
+        }
+    }
+
     /// <summary>A table with only ball 1 and the cue ball (parked out of the way), after the break.</summary>
     private static TableFixture Table()
     {
