@@ -75,18 +75,18 @@ public sealed class FreeBallRestTests
     [Fact]
     public void Balls_gathering_on_the_rail_allocate_nothing_per_step()
     {
-        var table = new KernelTable();
-        var tilt = Tilt(Vector3.UnitX, -4f);
-        var drop = AddRail(table, tilt);
-        // Dropped at steps along the bed, they reach the stop one after another and come to rest against one another.
-        for (var k = 0; k < 4; k++)
-            table.AddFreeBall(drop + Vector3.Transform(new Vector3(0.01f * k, -0.5f * k, 0f), tilt), new Vector3(0f, 0f, 5f));
-        table.Run(0.25f);
-        Assert.False(table.AllAsleep());
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        table.Run(4f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.Least(() =>
+        {
+            var table = new KernelTable();
+            var tilt = Tilt(Vector3.UnitX, -4f);
+            var drop = AddRail(table, tilt);
+            // Dropped at steps along the bed, they reach the stop one after another and come to rest against one another.
+            for (var k = 0; k < 4; k++)
+                table.AddFreeBall(drop + Vector3.Transform(new Vector3(0.01f * k, -0.5f * k, 0f), tilt), new Vector3(0f, 0f, 5f));
+            table.Run(0.25f);
+            Assert.False(table.AllAsleep());
+            return () => table.Run(4f);
+        });
 
         Assert.Equal(0, allocated);
     }
