@@ -40,6 +40,23 @@ public class ShotRecorderTests
     }
 
     [Fact]
+    public void Keeping_a_shot_allocates_nothing_while_the_balls_run()
+    {
+        var table = Fixtures.TableFixture.Start();
+        table.Host.RunFor(3f);
+        var recorder = GameObjectOfType<ShotRecorder>();
+        table.Controller.Strike(new ShotStrike(Vector2.UnitX, 4.05f, Vector3.Zero, true, new Vector2(2.54f, -0.69f)));
+        table.Host.Step(60);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        table.Host.Step(60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotNull(recorder.LastShot);
+        Assert.True(recorder.FirstContact is not null, "the break met the rack");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Ctrl_S_saves_the_last_shot_beside_the_settings_with_the_outcome_it_had()
     {
         var table = CueTable.Start();
