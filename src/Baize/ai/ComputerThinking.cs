@@ -9,11 +9,21 @@ namespace Baize.Ai;
 /// </summary>
 public sealed class ComputerThinking(bool background, int parallelism)
 {
+    private MasterSearch? search;
+
     public bool Background { get; } = background;
 
     public int Parallelism { get; } = Math.Max(1, parallelism);
 
-    public MasterSearch Search { get; } = new(new SimulatorPool());
+    /// <summary>The workers of a background search: one to plan and one per pair tried at once.</summary>
+    public SearchWorkers? Workers { get; } = background ? new SearchWorkers(Math.Max(1, parallelism)) : null;
+
+    private SearchWorkers? Planner { get; } = background ? new SearchWorkers(1) : null;
+
+    public MasterSearch Search => search ??= new MasterSearch(new SimulatorPool(), Workers);
+
+    /// <summary>Runs a background job (a whole plan) on the planner's own low-priority thread.</summary>
+    public void StartInBackground(Action job) => Planner!.Start(job);
 
     /// <summary>The engine's setting; an engine given none thinks inline on one core.</summary>
     public static ComputerThinking For(Engine engine) => engine.Services.GetOrCreate(static () => new ComputerThinking(false, 1));

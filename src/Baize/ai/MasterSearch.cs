@@ -10,7 +10,7 @@ namespace Baize.Ai;
 /// (the cue ball in a pocket, the eight ball early, the wrong ball first) counts as a miss. Plain code over a
 /// <see cref="TableState"/>: it never reads or touches the live table.
 /// </summary>
-public sealed class MasterSearch(SimulatorPool pool)
+public sealed class MasterSearch(SimulatorPool pool, SearchWorkers? workers = null)
 {
     /// <summary>Pairs tried, best geometry first: enough to find a pot on nearly every table, few enough to decide in time.</summary>
     public const int CandidatePairs = 6;
@@ -37,7 +37,10 @@ public sealed class MasterSearch(SimulatorPool pool)
 
     private const float Radius = TableDimensions.BallRadius;
 
-    /// <summary>Plans a shot for <paramref name="state"/>, trying up to <paramref name="parallelism"/> pairs at once.</summary>
+    /// <summary>
+    /// Plans a shot for <paramref name="state"/>, trying up to <paramref name="parallelism"/> pairs at once (on the
+    /// workers, when it has them; else one after the other, the same plan).
+    /// </summary>
     public ComputerPlan Plan(TableState state, int parallelism = 1)
     {
         var pairs = Candidates(state);
@@ -48,13 +51,17 @@ public sealed class MasterSearch(SimulatorPool pool)
         for (var start = 0; start < pairs.Count; start += batch)
         {
             var count = Math.Min(batch, pairs.Count - start);
-            if (count == 1)
+            if (count == 1 || workers is null)
             {
-                results[start] = Evaluate(state, pairs[start]);
+                for (var i = start; i < start + count; i++)
+                {
+                    results[i] = Evaluate(state, pairs[i]);
+                }
             }
             else
             {
-                Parallel.For(start, start + count, new ParallelOptions { MaxDegreeOfParallelism = batch }, i => results[i] = Yielding(() => Evaluate(state, pairs[i])));
+                var first = start;
+                workers.RunAll(count, i => results[first + i] = Evaluate(state, pairs[first + i]));
             }
 
             var excellent = false;
@@ -213,22 +220,6 @@ public sealed class MasterSearch(SimulatorPool pool)
         finally
         {
             pool.Return(simulator);
-        }
-    }
-
-    /// <summary>Runs the work below the frame thread's priority, so a busy machine takes its time from the search, not from a frame.</summary>
-    private static T Yielding<T>(Func<T> work)
-    {
-        var thread = Thread.CurrentThread;
-        var priority = thread.Priority;
-        thread.Priority = ThreadPriority.BelowNormal;
-        try
-        {
-            return work();
-        }
-        finally
-        {
-            thread.Priority = priority;
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class PendingPlan
             return pending;
         }
 
-        _ = Task.Run(() =>
+        thinking.StartInBackground(() =>
         {
             ComputerPlan plan;
             try

@@ -112,6 +112,26 @@ public class ComputerTurnTests
         Assert.True(table.Behaviour(0).ballActive);
     }
 
+    [Fact]
+    public void The_search_on_worker_threads_makes_the_same_plan_as_the_search_in_the_frame()
+    {
+        var table = Layout(ComputerLevel.Master, 9, 10, 11, 12);
+        table.Place(0, -2f, -1f);
+        table.Place(9, 2.4f, 1.3f);
+        table.Place(10, 3.5f, -2.6f);
+        table.Place(11, -4.4f, 1.2f);
+        table.Place(12, 0.5f, -2.9f);
+        table.Host.Step();
+        table.Controller.SelectCandidates(forPlayerOne: false);
+        var state = table.Controller.TableSnapshot();
+
+        var inFrame = new ComputerThinking(background: false, 1).Search.Plan(state, 4);
+        var onWorkers = new ComputerThinking(background: true, 4).Search.Plan(state, 4);
+
+        Assert.True(inFrame.Pots);
+        Assert.Equal(inFrame, onWorkers);
+    }
+
     [Theory]
     [InlineData(ComputerLevel.Pro, false)]
     [InlineData(ComputerLevel.Club, true)]
