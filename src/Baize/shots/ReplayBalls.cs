@@ -8,7 +8,7 @@ namespace Baize.Shots;
 
 /// <summary>
 /// The balls a replay is drawn with: one stand-in per ball (its face, its shadow), placed where the replay's own
-/// table has them, while the pictures of this table's balls in the shot, the cue and the aim guide are hidden.
+/// table has them, while the pictures of this table's balls in the shot, the cue, the aim guide and the message bubble are hidden.
 /// Nothing with a body or a collider is touched, so the match's physics never sees a replay.
 /// </summary>
 public sealed class ReplayBalls
@@ -24,6 +24,7 @@ public sealed class ReplayBalls
     private readonly Vector3 tableCentre;
     private GameObject? guide;
     private bool guideWasShown;
+    private GameObject? bubble;
 
     /// <summary>Builds the stand-ins (hidden) after this table's balls.</summary>
     public ReplayBalls(GameObject[] balls)
@@ -73,6 +74,10 @@ public sealed class ReplayBalls
         guide = controller.targetLine;
         guideWasShown = guide is { activeSelf: true };
         guide?.SetActive(false);
+
+        // The message bubble would stand still over the replay; put away whole, its animation keeps its place.
+        bubble = GameObject.Find("MessageBubble");
+        bubble?.SetActive(false);
     }
 
     /// <summary>Shows this table as it was and puts the stand-ins away.</summary>
@@ -86,6 +91,9 @@ public sealed class ReplayBalls
         hidden.Clear();
         guide?.SetActive(guideWasShown);
         guide = null;
+        bubble?.SetActive(true);
+        bubble = null;
+
         for (var n = 0; n < standIns.Length; n++)
         {
             standIns[n].SetActive(false);

@@ -23,6 +23,7 @@ public class InstantReplayTests
         Assert.Equal(InstantReplay.LabelText, GameObject.Find("ReplayCanvas/ReplayPlate/ReplayLabel")!.GetComponent<Text>()!.text);
         Assert.False(table.Controller.cue!.GetComponentInChildren<Platform.Render.SpriteRenderer>(includeInactive: true)!.enabled);
 
+        Assert.Null(GameObject.Find("MessageBubble"));
         var standIn = GameObject.Find("ReplayWhiteBall")!;
         var path = new List<Vector3>();
         for (var i = 0; i < 20; i++)
@@ -44,9 +45,18 @@ public class InstantReplayTests
         Assert.Equal(1f, Time.timeScale);
         Assert.False(replay.overlay!.activeSelf);
         Assert.False(standIn.activeSelf);
+        Assert.NotNull(GameObject.Find("MessageBubble"));
         Assert.True(table.Table.Ball(3).GetComponentInChildren<Platform.Render.MeshRenderer>()!.enabled);
         table.Host.Step(20);
         Assert.True(table.Controller.targetLine!.activeSelf);
+
+        // The bubble put away for the replay still shows the next message (once the last one's hiding has passed).
+        table.Host.RunFor(2.5f);
+        GameControllerScript.Instance.showMessage("after the replay");
+        table.Host.RunFor(1f);
+        var bubble = GameObject.Find("MessageBubble")!;
+        Assert.Equal(Vector3.One, bubble.transform.localScale);
+        Assert.True(bubble.GetComponent<Image>()!.color.a > 0.9f);
     }
 
     [Fact]
