@@ -26,8 +26,8 @@ public static class ComputerLevels
     /// <summary>The name on the menu's button and on the computer's name plate.</summary>
     public static string Name(ComputerLevel level) => level.ToString();
 
-    /// <summary>The second name plate in a match against the computer.</summary>
-    public static string PlateName(ComputerLevel level) => "Computer (" + Name(level) + ")";
+    /// <summary>The second name plate in a match against the computer (short: the plate holds about twelve letters).</summary>
+    public static string PlateName(ComputerLevel level) => "CPU " + Name(level);
 
     public static bool TryParse(string text, out ComputerLevel level) =>
         Enum.TryParse(text, ignoreCase: true, out level) && Enum.IsDefined(level);

@@ -189,7 +189,7 @@ public class ComputerTurnTests
         Assert.Equal((int)ComputerLevel.Master, engine.Settings.GetInt(ComputerLevels.StoredKey, -1));
         Assert.Equal(ComputerLevel.Master, CueController.Instance.Level);
         Assert.True(CueController.Instance.USeAI);
-        Assert.Equal("Computer (Master)", GameObject.Find("Name2")!.GetComponent<Text>()!.text);
+        Assert.Equal("CPU Master", GameObject.Find("Name2")!.GetComponent<Text>()!.text);
     }
 
     [Fact]
