@@ -28,7 +28,4 @@ public static class ComputerLevels
 
     /// <summary>The second name plate in a match against the computer (short: the plate holds about twelve letters).</summary>
     public static string PlateName(ComputerLevel level) => "CPU " + Name(level);
-
-    public static bool TryParse(string text, out ComputerLevel level) =>
-        Enum.TryParse(text, ignoreCase: true, out level) && Enum.IsDefined(level);
 }

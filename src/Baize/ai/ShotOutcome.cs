@@ -1,9 +1,7 @@
-using System.Numerics;
-
 namespace Baize.Ai;
 
-/// <summary>What a simulated shot did: which balls dropped and where, what the cue ball met first, where it stopped.</summary>
-public readonly record struct ShotOutcome(int PottedMask, int FirstContact, Vector3 CueBallRest, int TargetPocket)
+/// <summary>What a simulated shot did: which balls dropped, what the cue ball met first, and the pocket the target dropped in.</summary>
+public readonly record struct ShotOutcome(int PottedMask, int FirstContact, int TargetPocket)
 {
     public bool Potted(int ball) => (PottedMask & (1 << ball)) != 0;
 

@@ -137,7 +137,7 @@ public sealed class ShotSimulator
             }
 
             var pocket = target is > 0 and < TableState.BallCount ? balls[target].Pocket : -1;
-            return new ShotOutcome(mask, balls[0].FirstContact, cue.position, pocket);
+            return new ShotOutcome(mask, balls[0].FirstContact, pocket);
         }
         finally
         {
