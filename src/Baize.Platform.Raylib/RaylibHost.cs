@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 using Baize.Platform.Core;
 using Baize.Platform.Raylib.Audio;
 using Baize.Platform.Render;
@@ -155,6 +156,7 @@ public sealed class RaylibHost : IDisposable
         {
             FirstFrameAfterStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info($"first frame shown {FirstFrameAfterStart.Value.TotalMilliseconds:0} ms after the process started");
+            JitWarmup.Start([Assembly.GetEntryAssembly() ?? typeof(RaylibHost).Assembly, typeof(Engine).Assembly, typeof(RaylibHost).Assembly]);
         }
 
         audio?.Update();
