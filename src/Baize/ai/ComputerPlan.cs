@@ -12,4 +12,7 @@ public sealed record ComputerPlan(bool Pots, Vector3 Direction, int Steps, int B
     public static ComputerPlan None { get; } = new(false, Vector3.Zero, 0, -1, -1, 0f);
 
     public bool Legal { get; init; }
+
+    /// <summary>The spin point to strike with, as the spin selector records it (zero: through the centre).</summary>
+    public Vector3 Spin { get; init; }
 }

@@ -388,7 +388,10 @@ public sealed partial class CueController
         return true;
     }
 
-    /// <summary>Sets the slider's pull bound for the level's pull when it is shorter than the timer's full pull.</summary>
+    /// <summary>
+    /// Sets the slider's pull bound for the level's pull when it is shorter than the timer's full pull, and the
+    /// Master's spin (the spin point the strike uses, as the selector would set it).
+    /// </summary>
     public void LevelPower()
     {
         var slider = ShotPowerIndicator!;
@@ -397,6 +400,11 @@ public sealed partial class CueController
         if (pull < FullComputerPull)
         {
             slider.AiPower = pull - ShotPowerScript.AiFingerStartDrop;
+        }
+
+        if (Level == ComputerLevel.Master && MasterPlan is { Legal: true } plan)
+        {
+            trickShotAdd = plan.Spin;
         }
     }
 

@@ -26,6 +26,12 @@ public sealed class MasterSearch(SimulatorPool pool, SearchWorkers? workers = nu
     public const int ScanSteps = 24;
     public static readonly int[] PowerChoices = [16, 24, 32];
 
+    /// <summary>
+    /// The spins tried once angle and power are chosen: the spin point 0.06 above the centre (follow) and below it
+    /// (draw), towards the viewer being above; about a third of the ball's radius, well inside the selector's reach.
+    /// </summary>
+    public static readonly Vector3[] SpinChoices = [new(0f, 0f, -0.06f), new(0f, 0f, 0.06f)];
+
     /// <summary>How far off the chosen angle the robustness check strokes, in degrees.</summary>
     public static readonly float[] RobustnessOffsets = [-0.3f, -0.15f, 0f, 0.15f, 0.3f];
 
@@ -166,7 +172,9 @@ public sealed class MasterSearch(SimulatorPool pool, SearchWorkers? workers = nu
             var white = state.Positions[0];
             var baseAngle = MathF.Atan2(pair.Ghost.Y - white.Y, pair.Ghost.X - white.X) * 180f / MathF.PI;
             var pocketNumber = state.Pockets[pair.Pocket].Number;
-            bool Drops(float degrees, int steps) => Good(simulator.Run(state, Direction(degrees), steps, pair.Ball), state, pair.Ball, pocketNumber);
+            bool DropsWith(float degrees, int steps, Vector3 spin) =>
+                Good(simulator.Run(state, Direction(degrees), steps, pair.Ball, spin), state, pair.Ball, pocketNumber);
+            bool Drops(float degrees, int steps) => DropsWith(degrees, steps, state.Spin);
 
             var scan = new bool[(2 * ScanHalfWidth) + 1];
             var safe = ComputerPlan.None;
@@ -175,11 +183,11 @@ public sealed class MasterSearch(SimulatorPool pool, SearchWorkers? workers = nu
                 // Out from the ghost-ball line, alternating sides, so the safe stroke kept is the one nearest to it.
                 var offset = ((k + 1) / 2) * (k % 2 == 0 ? 1 : -1);
                 var degrees = baseAngle + (offset * ScanSpacingDegrees);
-                var outcome = simulator.Run(state, Direction(degrees), ScanSteps, pair.Ball);
+                var outcome = simulator.Run(state, Direction(degrees), ScanSteps, pair.Ball, state.Spin);
                 scan[offset + ScanHalfWidth] = Good(outcome, state, pair.Ball, pocketNumber);
                 if (!safe.Legal && Legal(outcome, state, pair.Ball))
                 {
-                    safe = new ComputerPlan(false, Direction(degrees), ScanSteps, pair.Ball, pair.Pocket, 0f) { Legal = true };
+                    safe = new ComputerPlan(false, Direction(degrees), ScanSteps, pair.Ball, pair.Pocket, 0f) { Legal = true, Spin = state.Spin };
                 }
             }
 
@@ -213,9 +221,22 @@ public sealed class MasterSearch(SimulatorPool pool, SearchWorkers? workers = nu
                 middle = centre;
             }
 
+            // Spin only where it helps: a follow or a draw that drops on more of the off-line strokes than none.
+            var spin = state.Spin;
+            var spinCount = RobustnessOffsets.Count(offset => Drops(middle + offset, bestSteps));
+            foreach (var choice in SpinChoices)
+            {
+                var count = RobustnessOffsets.Count(offset => DropsWith(middle + offset, bestSteps, choice));
+                if (count > spinCount)
+                {
+                    spinCount = count;
+                    spin = choice;
+                }
+            }
+
             var window = right - left;
-            var plan = new ComputerPlan(true, Direction(middle), bestSteps, pair.Ball, pair.Pocket, window);
-            return (plan with { Legal = true }, (bestCount * 10f) + window, safe);
+            var plan = new ComputerPlan(true, Direction(middle), bestSteps, pair.Ball, pair.Pocket, window) { Legal = true, Spin = spin };
+            return (plan, (Math.Max(bestCount, spinCount) * 10f) + window, safe);
         }
         finally
         {

@@ -103,9 +103,10 @@ public sealed class ShotSimulator
 
     /// <summary>
     /// Plays a shot from <paramref name="state"/>: the cue ball struck along <paramref name="direction"/> with
-    /// <paramref name="steps"/> of power, as the strike does, followed until every ball rests.
+    /// <paramref name="steps"/> of power at the spin point <paramref name="spin"/> (the selector's offset), as the strike
+    /// does, followed until every ball rests.
     /// </summary>
-    public ShotOutcome Run(TableState state, Vector3 direction, int steps, int target)
+    public ShotOutcome Run(TableState state, Vector3 direction, int steps, int target, Vector3 spin)
     {
         var previous = Engine.HasCurrent ? Engine.Current : null;
         engine.MakeCurrent();
@@ -115,7 +116,7 @@ public sealed class ShotSimulator
             var unit = Vector3.Normalize(new Vector3(direction.X, direction.Y, 0f));
             var impulse = unit * steps * state.ImpulsePerStep;
             var cue = bodies[0];
-            cue.AddForceAtPosition(impulse, cue.position + SpinAlong(state.Spin, unit), ForceMode.Impulse);
+            cue.AddForceAtPosition(impulse, cue.position + SpinAlong(spin, unit), ForceMode.Impulse);
             var physics = engine.Physics;
             var limit = (int)(MaxSeconds / Step);
             for (var step = 1; step <= limit; step++)

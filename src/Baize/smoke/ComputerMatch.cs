@@ -195,6 +195,12 @@ public sealed class ComputerMatch
 
         aimedFor = controller.ComputerTarget;
         shot.AimAt(controller.transform.position + aim);
+        if (controller.MasterPlan is { Legal: true, Spin: var spin } && spin != controller.trickShotAdd)
+        {
+            // The selector records the dot's offset from its centre divided by its divisor; the dot is a fraction of its reach.
+            shot.SetSpin(new Vector2(spin.Y, spin.Z) * SpinController.OffsetDivisor / SpinController.MaxDotDistance);
+        }
+
         var slider = controller.ShotPowerIndicator!;
         var travel = MathF.Abs(slider.initialPos.Y - slider.posEnd!.transform.position.Y);
         // The computer never breaks; its first player breaks as a person does, with the whole pull.
