@@ -31,7 +31,7 @@ public static class AimFeel
     public static float DragDegrees(float axis, float movedWorld, float sensitivity, float frameTime)
     {
         var share = frameTime > 0f ? ReferenceFrameTime / frameTime : 1f;
-        var designMotion = axis / CanvasScale;
-        return designMotion * sensitivity * ReferenceFrameTime * CueController.DragSpeedFactor(movedWorld * share);
+        var referenceMotion = axis / CanvasScale;
+        return referenceMotion * sensitivity * ReferenceFrameTime * CueController.DragSpeedFactor(movedWorld * share);
     }
 }

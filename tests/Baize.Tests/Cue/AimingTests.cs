@@ -219,9 +219,9 @@ public class AimingTests
     /// </summary>
     private static float ExpectedTurn(float pixels, Vector2 from, Vector2 to)
     {
-        var designPixels = pixels * 1080f / 900f;
+        var referencePixels = pixels * 1080f / 900f;
         var moved = Vector3.Distance(World(from), World(to));
-        return designPixels * 0.1f * Sensitivity * FrameTime * MathF.Min(0.05f * MathF.Max(300f * moved, 1.5f), 6f);
+        return referencePixels * 0.1f * Sensitivity * FrameTime * MathF.Min(0.05f * MathF.Max(300f * moved, 1.5f), 6f);
     }
 
     private static Vector3 World(Vector2 screen) => Camera.main!.ScreenToWorldPoint(new Vector3(screen, 0f));
