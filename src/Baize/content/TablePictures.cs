@@ -2,7 +2,7 @@ using Baize.Platform.Render;
 
 namespace Baize.Content;
 
-/// <summary>The table's pictures: the cloths sold in the store, the wood of the frame and the pocket holes.</summary>
+/// <summary>The table's pictures: the cloths sold in the store, and the wood of the frame.</summary>
 public static class TablePictures
 {
     /// <summary>The cloth is twice as wide as tall, like the playing surface.</summary>
@@ -28,13 +28,6 @@ public static class TablePictures
         .Noise(0.16f, seed: 11, cellWidth: 160f, cellHeight: 3f)
         .Noise(0.07f, seed: 12, cellWidth: 36f, cellHeight: 1.5f)
         .VerticalGradient(Color.white.WithAlpha(0.1f), Color.black.WithAlpha(0.18f), keepAlpha: true);
-
-    /// <summary>A round hole: a dark leather rim and a throat that darkens towards the middle.</summary>
-    public static TextureRecipe Pocket { get; } = new TextureRecipe(128, 128)
-        .Fill(Color.FromRgb(10, 10, 10, 0))
-        .Circle(64f, 64f, 62f, Color.FromRgb(38, 28, 22))
-        .Circle(64f, 64f, 54f, Color.FromRgb(16, 14, 13))
-        .RadialGradient(Color.black.WithAlpha(0.9f), Color.black.WithAlpha(0f));
 
     /// <summary>The cloth of store index <paramref name="index"/> (0 is the free default).</summary>
     public static TextureRecipe Cloth(int index)
