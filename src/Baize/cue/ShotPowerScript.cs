@@ -115,9 +115,7 @@ public sealed class ShotPowerScript : Behaviour
         var controller = cueScript!;
         if (gameManager!.stopTimer || !controller.isServer)
         {
-            Invoke(nameof(deactivate), DeactivateDelay);
-            deactivateDone = true;
-            resetCue();
+            LetGoWithoutShot();
             return;
         }
 
@@ -166,9 +164,7 @@ public sealed class ShotPowerScript : Behaviour
             return;
         }
 
-        resetCue();
-        Invoke(nameof(deactivate), DeactivateDelay);
-        deactivateDone = true;
+        LetGoWithoutShot();
         keyboardPull = null;
     }
 
@@ -281,6 +277,14 @@ public sealed class ShotPowerScript : Behaviour
         var drawBack = MathF.Min(DrawBackPerPull * pull, room);
         cueMain!.transform.localPosition = room > 0f ? initMainCuePos + (towards / room * drawBack) : initMainCuePos;
         setIndicatorColor();
+    }
+
+    /// <summary>A release that strikes nothing: the knob and the cue go back and the slider is let go shortly.</summary>
+    private void LetGoWithoutShot()
+    {
+        Invoke(nameof(deactivate), DeactivateDelay);
+        deactivateDone = true;
+        resetCue();
     }
 
     private void Release(CueController controller)
