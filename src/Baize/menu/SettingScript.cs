@@ -1,5 +1,6 @@
 using System.Globalization;
 using Baize.Audio;
+using Baize.Match;
 using Baize.Platform.Audio;
 using Baize.Platform.Core;
 using Baize.Platform.UI;
@@ -13,10 +14,6 @@ namespace Baize.Menu;
 /// </summary>
 public sealed class SettingScript : Behaviour
 {
-    /// <summary>Music level the panel sets when it opens, in the menu and at the table.</summary>
-    public const float MenuMusicLevel = 0.2f;
-    public const float TableMusicLevel = 0.1f;
-
     /// <summary>Switching the music on plays it at full volume until the scene sets its own level again.</summary>
     public const float SwitchedOnVolume = 1f;
 
@@ -57,10 +54,11 @@ public sealed class SettingScript : Behaviour
         ShowSensitivity();
     }
 
+    /// <summary>Puts the music at the level of the scene the panel is in (the menu's or the table's) and shows both switches.</summary>
     public void CheckMusicAndVibration()
     {
         var music = PlayerPrefsHandler.SetMusic != 0;
-        SetVolume(music ? (IsGamePlay ? TableMusicLevel : MenuMusicLevel) : 0f);
+        SetVolume(music ? (IsGamePlay ? GameControllerScript.TableMusicVolume : InitMenuScript.MenuMusicVolume) : 0f);
         ShowFaces(MusicOn, MusicOff, music);
         ShowFaces(VibrationOn, VibrationOff, PlayerPrefsHandler.SetVibration != 0);
     }

@@ -58,7 +58,7 @@ public sealed class SettingsTests
         fixture.OpenMenu();
         var music = GameObject.Find(AudioPlayer.MusicObjectName)!.GetComponent<AudioSource>()!;
         fixture.Click("SettingsButton");
-        Assert.Equal(SettingScript.MenuMusicLevel, music.volume);
+        Assert.Equal(InitMenuScript.MenuMusicVolume, music.volume);
 
         fixture.Click("MusicOn");
         Assert.Equal((0, 0f), (PlayerPrefsHandler.SetMusic, music.volume));
