@@ -77,15 +77,18 @@ public sealed class ShotSimulation
     public float Seconds => frames * FrameTime;
 
     /// <summary>Re-simulates a shot to its end.</summary>
-    public static ShotOutcome Run(ShotFile shot)
+    public static ShotOutcome Run(ShotFile shot) =>
+        new ShotSimulation(shot).Finish()
+            ?? throw new InvalidOperationException($"the shot '{shot.Name}' was still running after {MaxShotFrames / 60} s");
+
+    /// <summary>Runs the remaining frames; what the shot did, or null when it was given up.</summary>
+    public ShotOutcome? Finish()
     {
-        var simulation = new ShotSimulation(shot);
-        while (simulation.Step())
+        while (Step())
         {
         }
 
-        return simulation.Outcome
-            ?? throw new InvalidOperationException($"the shot '{shot.Name}' was still running after {MaxShotFrames / 60} s");
+        return Outcome;
     }
 
     /// <summary>Runs one frame of 1/60 s; false once the shot is over (or given up).</summary>

@@ -23,11 +23,7 @@ public static class ShotCheck
             {
                 var shot = ShotJson.Read(file);
                 var simulation = new ShotSimulation(shot);
-                while (simulation.Step())
-                {
-                }
-
-                var outcome = simulation.Outcome;
+                var outcome = simulation.Finish();
                 seconds = simulation.Seconds.ToString("0.0", CultureInfo.InvariantCulture) + " s";
                 pockets = outcome is null ? "" : string.Join(" ", outcome.Pockets.Select(p => $"{p.Ball}>{p.Pocket}"));
                 var differences = outcome is null ? ["the balls were still running after a minute"]
