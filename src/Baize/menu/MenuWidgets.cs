@@ -83,6 +83,19 @@ public static class MenuWidgets
         }
     }
 
+    /// <summary>The dark green of the cards that open over the menu and the table.</summary>
+    public static readonly Color CardColor = Color.FromRgb(11, 36, 24, 250);
+
+    /// <summary>A rounded card of <paramref name="size"/> centred in <paramref name="parent"/>, framed by a thin gold border.</summary>
+    public static Image FramedCard(Transform parent, string name, Vector2 size, Color? color = null)
+    {
+        var border = UiFactory.Image(parent, "Border", Vector2.Zero, size + new Vector2(12f, 12f), Gold.WithAlpha(0.5f));
+        border.cornerRadius = 34f;
+        var card = UiFactory.Image(parent, name, Vector2.Zero, size, color ?? CardColor);
+        card.cornerRadius = 28f;
+        return card;
+    }
+
     /// <summary>The main call to action: a rounded gold button with dark lettering.</summary>
     public static Button GoldButton(Transform parent, string name, Vector2 position, Vector2 size, string label, float fontSize, Action onClick)
     {

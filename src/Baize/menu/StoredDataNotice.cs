@@ -18,10 +18,7 @@ public sealed class StoredDataNotice : Behaviour
     public static void Build(Transform canvas)
     {
         var panel = UiFactory.Panel(canvas, "StoredDataNotice", new Color(0f, 0f, 0f, 0.6f));
-        var border = UiFactory.Image(panel.transform, "Border", Vector2.Zero, new Vector2(1112f, 432f), MenuWidgets.Gold.WithAlpha(0.5f));
-        border.cornerRadius = 34f;
-        var card = UiFactory.Image(panel.transform, "Card", Vector2.Zero, new Vector2(1100f, 420f), Color.FromRgb(11, 36, 24));
-        card.cornerRadius = 28f;
+        var card = MenuWidgets.FramedCard(panel.transform, "Card", new Vector2(1100f, 420f), Color.FromRgb(11, 36, 24));
         UiFactory.Text(card.transform, "Heading", new Vector2(0f, 140f), new Vector2(960f, 64f), "Saved settings", 48f, MenuWidgets.Gold, bold: true);
         var message = UiFactory.Text(card.transform, "Message", new Vector2(0f, 10f), new Vector2(980f, 170f), "", 30f, MenuWidgets.Ivory);
         var notice = panel.gameObject.AddComponent<StoredDataNotice>();

@@ -19,8 +19,6 @@ public static class MenuScene
     /// <summary>The scene the play actions load.</summary>
     public const string TableSceneName = TableScene.Name;
 
-    private static readonly Color Card = Color.FromRgb(11, 36, 24, 250);
-
     public static void Build()
     {
         MenuWidgets.FeltCamera();
@@ -66,10 +64,7 @@ public static class MenuScene
     {
         // The dim layer takes every touch, so nothing of the menu below reacts while the card is open.
         var panel = UiFactory.Panel(canvas, name, new Color(0f, 0f, 0f, 0.6f));
-        var border = UiFactory.Image(panel.transform, "Border", Vector2.Zero, new Vector2(1092f, 852f), MenuWidgets.Gold.WithAlpha(0.5f));
-        border.cornerRadius = 34f;
-        var card = UiFactory.Image(panel.transform, "Card", Vector2.Zero, new Vector2(1080f, 840f), Card);
-        card.cornerRadius = 28f;
+        var card = MenuWidgets.FramedCard(panel.transform, "Card", new Vector2(1080f, 840f));
         UiFactory.Text(card.transform, "Heading", new Vector2(0f, 350f), new Vector2(920f, 70f), title, 52f, MenuWidgets.Gold, bold: true);
         UiFactory.Image(card.transform, "Rule", new Vector2(0f, 305f), new Vector2(920f, 2f), MenuWidgets.Gold.WithAlpha(0.4f));
         for (var i = 0; i < lines.Count; i++)
