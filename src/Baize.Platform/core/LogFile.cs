@@ -30,25 +30,40 @@ public sealed class LogFile : TextWriter
         return new LogFile(new StreamWriter(path, append: false) { AutoFlush = true });
     }
 
-    public override void Write(char value) => WriteLine(value.ToString());
+    public override void Write(char value)
+    {
+        if (Admit(1))
+        {
+            writer.Write(value);
+        }
+    }
 
     public override void WriteLine(string? value)
     {
+        var line = value ?? string.Empty;
+        if (Admit(Encoding.UTF8.GetByteCount(line) + 1))
+        {
+            writer.WriteLine(line);
+        }
+    }
+
+    /// <summary>Whether <paramref name="bytes"/> more still fit; the first refusal writes the closing line.</summary>
+    private bool Admit(int bytes)
+    {
         if (full)
         {
-            return;
+            return false;
         }
 
-        var line = value ?? string.Empty;
-        written += Encoding.UTF8.GetByteCount(line) + 1;
-        if (written > MaxBytes)
+        written += bytes;
+        if (written <= MaxBytes)
         {
-            full = true;
-            writer.WriteLine("baize warn: the log reached its size limit; nothing more is written in this run.");
-            return;
+            return true;
         }
 
-        writer.WriteLine(line);
+        full = true;
+        writer.WriteLine("baize warn: the log reached its size limit; nothing more is written in this run.");
+        return false;
     }
 
     protected override void Dispose(bool disposing)

@@ -21,7 +21,8 @@ public sealed class LogFileTests : IDisposable
 
         using (var second = LogFile.Open(path))
         {
-            second.WriteLine("second run");
+            second.Write("second");
+            second.WriteLine(" run");
         }
 
         Assert.Equal("second run\n", File.ReadAllText(path));
