@@ -62,42 +62,31 @@ internal static class SettingsFileFormat
     /// </summary>
     public static SettingsReadResult Read(ReadOnlySpan<byte> bytes)
     {
-        var text = Decode(bytes, out var utf8);
+        var utf8 = ToUtf8(bytes);
         if (TryReadDocument(utf8, out var read, out var problem))
         {
             return read;
         }
 
-        // Not a whole document: keep what can still be read, entry by entry.
-        var recovered = SettingsEntryScanner.Scan(text);
+        // Not a whole document: keep what can still be read, entry by entry (bytes that are not text become U+FFFD).
+        var recovered = SettingsEntryScanner.Scan(Encoding.UTF8.GetString(utf8));
         return new SettingsReadResult(recovered.Values, [problem, .. recovered.Problems]);
     }
 
-    /// <summary>UTF-8 with or without its mark, or UTF-16 with its mark; bytes that are not text become U+FFFD.</summary>
-    private static string Decode(ReadOnlySpan<byte> bytes, out byte[] utf8)
+    /// <summary>UTF-8 with or without its mark as it is; UTF-16 with its mark turned into UTF-8.</summary>
+    private static byte[] ToUtf8(ReadOnlySpan<byte> bytes)
     {
-        string text;
         if (bytes.StartsWith(Utf16LittleEndianBom))
         {
-            text = new UnicodeEncoding(bigEndian: false, byteOrderMark: false).GetString(bytes[Utf16LittleEndianBom.Length..]);
-            utf8 = Encoding.UTF8.GetBytes(text);
-            return text;
+            return Encoding.UTF8.GetBytes(new UnicodeEncoding(bigEndian: false, byteOrderMark: false).GetString(bytes[Utf16LittleEndianBom.Length..]));
         }
 
         if (bytes.StartsWith(Utf16BigEndianBom))
         {
-            text = new UnicodeEncoding(bigEndian: true, byteOrderMark: false).GetString(bytes[Utf16BigEndianBom.Length..]);
-            utf8 = Encoding.UTF8.GetBytes(text);
-            return text;
+            return Encoding.UTF8.GetBytes(new UnicodeEncoding(bigEndian: true, byteOrderMark: false).GetString(bytes[Utf16BigEndianBom.Length..]));
         }
 
-        if (bytes.StartsWith(Utf8Bom))
-        {
-            bytes = bytes[Utf8Bom.Length..];
-        }
-
-        utf8 = bytes.ToArray();
-        return Encoding.UTF8.GetString(bytes);
+        return bytes.StartsWith(Utf8Bom) ? bytes[Utf8Bom.Length..].ToArray() : bytes.ToArray();
     }
 
     private static bool TryReadDocument(byte[] utf8, [NotNullWhen(true)] out SettingsReadResult? result, [NotNullWhen(false)] out string? problem)
