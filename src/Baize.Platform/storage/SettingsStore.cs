@@ -252,11 +252,9 @@ public sealed class SettingsStore
             }
         }
 
+        // A file cut at the limit reads as a broken one, from which the entries before the cut are kept.
         var read = bytes.Length > MaxFileBytes
-            ? SettingsEntryScanner.Scan(System.Text.Encoding.UTF8.GetString(bytes, 0, MaxFileBytes)) with
-            {
-                Problems = [$"is larger than {MaxFileBytes >> 20} MiB"],
-            }
+            ? SettingsFileFormat.Read(bytes.AsSpan(0, MaxFileBytes)) with { Problems = [$"is larger than {MaxFileBytes >> 20} MiB"] }
             : SettingsFileFormat.Read(bytes);
         if (read.Problems.Count == 0)
         {
