@@ -15,6 +15,7 @@ internal sealed class FrameTimeReadout(FontLibrary fonts)
     private const float FontPixels = 18f;
 
     private string text = "";
+    private Vector2 size;
     private double sinceRefresh = RefreshMilliseconds;
 
     public bool Visible { get; private set; }
@@ -41,6 +42,7 @@ internal sealed class FrameTimeReadout(FontLibrary fonts)
         sinceRefresh = 0;
         var second = frames.LastSecond();
         text = string.Create(CultureInfo.InvariantCulture, $"{second.Frames} FPS   median {second.Median:0.0} ms   worst {second.Max:0.0} ms");
+        size = MeasureTextEx(fonts.Get(FontPixels, bold: true), text, FontPixels, 0f);
     }
 
     /// <summary>Drawn last, over everything (black and white read the same premultiplied or not).</summary>
@@ -51,9 +53,7 @@ internal sealed class FrameTimeReadout(FontLibrary fonts)
             return;
         }
 
-        var font = fonts.Get(FontPixels, bold: true);
-        var size = MeasureTextEx(font, text, FontPixels, 0f);
         DrawRectangle(8, 8, (int)size.X + 16, (int)size.Y + 10, new RColor(0, 0, 0, 170));
-        DrawTextEx(font, text, new Vector2(16f, 13f), FontPixels, 0f, RColor.White);
+        DrawTextEx(fonts.Get(FontPixels, bold: true), text, new Vector2(16f, 13f), FontPixels, 0f, RColor.White);
     }
 }
