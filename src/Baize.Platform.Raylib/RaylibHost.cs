@@ -27,6 +27,7 @@ public sealed class RaylibHost : IDisposable
     private RaylibAudio? audio;
     private bool windowOpen;
     private long frameStarted;
+    private bool softwareRenderer;
 
     public RaylibHost(Engine engine, HostOptions? options = null)
     {
@@ -112,8 +113,9 @@ public sealed class RaylibHost : IDisposable
         fonts = new FontLibrary(options.FontDirectory, gl);
         WindowIcon.Apply(fonts);
         RendererName = gl?.Renderer() ?? "";
+        softwareRenderer = GraphicsQuality.IsSoftwareRenderer(RendererName);
         renderer = new FrameRenderer(fonts, gl);
-        renderer.Samples = GraphicsQuality.Samples(AntialiasingChoice(), RendererName);
+        renderer.Samples = GraphicsQuality.Samples(AntialiasingChoice(), softwareRenderer);
         Log.Info($"OpenGL renderer '{RendererName}'; anti-aliasing {GraphicsQuality.Describe(AntialiasingChoice(), renderer.Samples)}");
         engine.Services.Set<IHaptics>(new GamepadHaptics());
         audio = RaylibAudio.Install(engine);
@@ -144,7 +146,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         TimeFrame();
-        renderer.Samples = GraphicsQuality.Samples(AntialiasingChoice(), RendererName);
+        renderer.Samples = GraphicsQuality.Samples(AntialiasingChoice(), softwareRenderer);
         UpdateScreen();
         if (!ScriptedInput)
         {

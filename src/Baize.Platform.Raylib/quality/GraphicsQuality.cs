@@ -27,9 +27,9 @@ public static class GraphicsQuality
         return false;
     }
 
-    /// <summary>The samples a choice means on this renderer; an unknown stored value counts as automatic.</summary>
-    public static int Samples(int choice, string renderer) =>
-        choice is 0 or 2 or 4 ? choice : IsSoftwareRenderer(renderer) ? 0 : 4;
+    /// <summary>The samples a choice means on a software renderer or not; an unknown stored value counts as automatic.</summary>
+    public static int Samples(int choice, bool softwareRenderer) =>
+        choice is 0 or 2 or 4 ? choice : softwareRenderer ? 0 : 4;
 
     /// <summary>How a choice reads in the log and the benchmark's report.</summary>
     public static string Describe(int choice, int samples) =>

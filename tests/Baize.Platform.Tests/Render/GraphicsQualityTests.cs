@@ -19,7 +19,7 @@ public sealed class GraphicsQualityTests
     [InlineData(8, "AMD Radeon RX 6600", 4)]
     public void The_choice_and_the_renderer_give_the_samples(int choice, string renderer, int samples)
     {
-        Assert.Equal(samples, GraphicsQuality.Samples(choice, renderer));
+        Assert.Equal(samples, GraphicsQuality.Samples(choice, GraphicsQuality.IsSoftwareRenderer(renderer)));
     }
 
     [Fact]
