@@ -99,8 +99,11 @@ public sealed class KeyboardCue : Behaviour
 
     /// <summary>The player at the table may take the slider now: their turn, the balls at rest, nothing pending.</summary>
     private static bool CanShoot(CueController controller, GameManager match) =>
-        !controller.AiIsActive && controller.isServer && !controller.ballsInMovement && !controller.movingWhiteBall
-        && !controller.shouldShot && !match.stopTimer;
+        PlayerAtRestingTable(controller) && !controller.shouldShot && !match.stopTimer;
+
+    /// <summary>The person at the table has the turn (not the computer) and the balls are still.</summary>
+    private static bool PlayerAtRestingTable(CueController controller) =>
+        !controller.AiIsActive && controller.isServer && !controller.ballsInMovement && !controller.movingWhiteBall;
 
     private void HoldPower(ShotPowerScript power)
     {
@@ -142,8 +145,7 @@ public sealed class KeyboardCue : Behaviour
     private void CueBallInHandKeys(CueController controller, GameManager match)
     {
         var direction = Input.controlHeld ? Arrows() : Vector2.Zero;
-        var inHand = match.hasCueInHand && !controller.AiIsActive && controller.isServer && !controller.ballsInMovement
-            && !controller.movingWhiteBall && !(controller.USeAI && match.offlinePlayerTurn != 1);
+        var inHand = match.hasCueInHand && PlayerAtRestingTable(controller) && !(controller.USeAI && match.offlinePlayerTurn != 1);
         if (!inHand || direction == Vector2.Zero)
         {
             StopMovingInHand(controller);
