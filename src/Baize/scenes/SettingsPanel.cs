@@ -13,7 +13,6 @@ namespace Baize.Scenes;
 /// </summary>
 public static class SettingsPanel
 {
-    private static readonly Color Card = Color.FromRgb(11, 36, 24, 250);
     private static readonly Color Dim = MenuWidgets.Ivory.WithAlpha(0.7f);
 
     public static SettingScript Build(Transform canvas, bool isGamePlay, Action back)
@@ -21,11 +20,7 @@ public static class SettingsPanel
         var panel = isGamePlay
             ? UiFactory.Panel(canvas, "SettingsPanel", new Color(0f, 0f, 0f, 0.62f))
             : MenuWidgets.FeltPanel(canvas, "SettingsPanel");
-        var border = UiFactory.Image(panel.transform, "Border", Vector2.Zero, new Vector2(1012f, 772f), MenuWidgets.Gold.WithAlpha(0.5f));
-        border.cornerRadius = 34f;
-        var cardImage = UiFactory.Image(panel.transform, "SettingsCard", Vector2.Zero, new Vector2(1000f, 760f), Card);
-        cardImage.cornerRadius = 28f;
-        var card = cardImage.transform;
+        var card = MenuWidgets.FramedCard(panel.transform, "SettingsCard", new Vector2(1000f, 760f)).transform;
         var settings = panel.gameObject.AddComponent<SettingScript>();
         settings.IsGamePlay = isGamePlay;
 

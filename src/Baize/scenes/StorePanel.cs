@@ -145,10 +145,7 @@ public static class StorePanel
     private static GameObject NotEnoughPanel(Transform root, StoreScript store, out Text message)
     {
         var panel = UiFactory.Image(root, "NotEnoughPanel", Vector2.Zero, UiFactory.ScreenSize, new Color(0f, 0f, 0f, 0.6f));
-        var border = UiFactory.Image(panel.transform, "Border", Vector2.Zero, new Vector2(812f, 452f), MenuWidgets.Gold.WithAlpha(0.5f));
-        border.cornerRadius = 34f;
-        var card = UiFactory.Image(panel.transform, "Card", Vector2.Zero, new Vector2(800f, 440f), Color.FromRgb(11, 36, 24, 250));
-        card.cornerRadius = 28f;
+        var card = MenuWidgets.FramedCard(panel.transform, "Card", new Vector2(800f, 440f));
         UiFactory.Image(card.transform, "Coin", new Vector2(0f, 140f), new Vector2(84f, 84f), Color.white, MenuWidgets.CoinIcon);
         UiFactory.Text(card.transform, "Heading", new Vector2(0f, 55f), new Vector2(700f, 70f), "Not enough coins", 50f, MenuWidgets.Gold, bold: true);
         message = UiFactory.Text(card.transform, "Message", new Vector2(0f, -10f), new Vector2(700f, 44f), "", 32f, MenuWidgets.Ivory);
