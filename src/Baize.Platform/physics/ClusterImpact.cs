@@ -34,8 +34,6 @@ internal sealed class ClusterImpact
     /// <summary>Members of a pair, as member slots.</summary>
     public (int First, int Second) Pair(int p) => (_pairs[p].First, _pairs[p].Second);
 
-    public float PairImpulse(int p) => _pairs[p].Impulse;
-
     /// <summary>Sub-step at which the pair's contact began (pairs are reported in this order), or -1.</summary>
     public int PairBegan(int p) => _pairs[p].Began;
 
@@ -52,13 +50,13 @@ internal sealed class ClusterImpact
         PairCount = 0;
     }
 
-    /// <summary>Adds a ball; false when it already belongs.</summary>
-    public bool AddMember(int ball, in BallBody body)
+    /// <summary>Adds a ball unless it already belongs.</summary>
+    public void AddMember(int ball, in BallBody body)
     {
         for (var k = 0; k < MemberCount; k++)
         {
             if (_members[k].Ball == ball)
-                return false;
+                return;
         }
         if (MemberCount == _members.Length)
             Array.Resize(ref _members, MemberCount * 2);
@@ -71,7 +69,6 @@ internal sealed class ClusterImpact
             Position = body.Position,
             Radius = body.Radius,
         };
-        return true;
     }
 
     /// <summary>Adds a contact between two members; <paramref name="normal"/> points from the first to the second.</summary>
@@ -92,8 +89,8 @@ internal sealed class ClusterImpact
         };
     }
 
-    /// <summary>Runs the contacts until nothing presses and nothing closes within a contact time; returns the sub-steps taken.</summary>
-    public int Resolve()
+    /// <summary>Runs the contacts until nothing presses and nothing closes within a contact time.</summary>
+    public void Resolve()
     {
         var energyBefore = Energy();
         var steps = 0;
@@ -131,7 +128,6 @@ internal sealed class ClusterImpact
                 break;
         }
         TakeBackGain(energyBefore);
-        return steps;
     }
 
     public Vector3 VelocityAfter(int k) => _members[k].Velocity.ToVector3();
