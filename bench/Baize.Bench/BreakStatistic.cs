@@ -61,6 +61,7 @@ internal static class BreakStatistic
         var match = GameManager.Instance;
         var bodies = match.balls.Select(b => b.GetComponent<Rigidbody>()!).ToArray();
         var watches = match.balls.Select(b => b.AddComponent<CushionWatch>()).ToArray();
+        var behaviours = match.balls.Select(b => b.GetComponent<LockZPosition>()!).ToArray();
 
         var white = bodies[0];
         var apex = TableDimensions.FootSpot - white.position;
@@ -75,7 +76,7 @@ internal static class BreakStatistic
         var time = 0f;
         host.Step();
         time += host.FrameTime;
-        while (time < LimitSeconds && !AtRest(bodies))
+        while (time < LimitSeconds && !AtRest(bodies, behaviours))
         {
             for (var i = 0; i < bodies.Length; i++)
                 peak[i] = MathF.Max(peak[i], bodies[i].velocity.Length());
@@ -83,19 +84,19 @@ internal static class BreakStatistic
             time += host.FrameTime;
         }
         var cueAfter = watches[0].SpeedAfterFirstBall;
-        var pocketed = match.balls.Skip(1).Count(b => b.GetComponent<LockZPosition>()!.poted);
+        var pocketed = behaviours.Skip(1).Count(b => b.poted);
         const float SlowUnits = 0.25f / 0.15875f;
         var slow = peak.Skip(1).Count(p => p < SlowUnits);
         var reached = watches.Skip(1).Count(w => w.ReachedCushion);
         return new BreakResult(pocketed, reached, time, slow, cueAfter * 0.15875f);
     }
 
-    private static bool AtRest(Rigidbody[] bodies)
+    private static bool AtRest(Rigidbody[] bodies, LockZPosition[] behaviours)
     {
-        foreach (var body in bodies)
+        for (var i = 0; i < bodies.Length; i++)
         {
-            var behaviour = body.gameObject.GetComponent<LockZPosition>()!;
-            if (!behaviour.poted && body.gameObject.activeInHierarchy && !body.IsSleeping())
+            var body = bodies[i];
+            if (!behaviours[i].poted && body.gameObject.activeInHierarchy && !body.IsSleeping())
                 return false;
         }
         return true;
