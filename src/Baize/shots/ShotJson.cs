@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Baize.Scenes;
 
 namespace Baize.Shots;
 
@@ -51,7 +50,7 @@ public static class ShotJson
         {
             problem = "the cue ball (0) must be on the cloth";
         }
-        else if (shot.Balls.Any(b => !(MathF.Abs(b.X) <= TableDimensions.HalfLength) || !(MathF.Abs(b.Y - TableDimensions.CentreY) <= TableDimensions.HalfWidth)))
+        else if (shot.Balls.Any(b => !ShotLayout.OnTheBed(b.X, b.Y)))
         {
             problem = "every ball must stand on the bed of the table";
         }

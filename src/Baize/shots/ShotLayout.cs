@@ -11,6 +11,13 @@ public static class ShotLayout
     /// <summary>Pocketed balls wait on the plane far off the table, where nothing reaches them.</summary>
     public static readonly Vector2 Parking = new(40f, 40f);
 
+    /// <summary>
+    /// Inside the cushions, where a shot file's balls stand; a ball put aside off the table (as a re-simulation
+    /// parks pocketed balls) is not, nor is a spot that is not a number.
+    /// </summary>
+    public static bool OnTheBed(float x, float y) =>
+        MathF.Abs(x) <= TableDimensions.HalfLength && MathF.Abs(y - TableDimensions.CentreY) <= TableDimensions.HalfWidth;
+
     /// <summary>Puts the balls of the running table where <paramref name="shot"/> (a checked one) has them, at rest, and the match state to match.</summary>
     public static void Apply(ShotFile shot)
     {

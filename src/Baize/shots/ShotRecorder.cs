@@ -1,9 +1,7 @@
-using System.Numerics;
 using Baize.Cue;
 using Baize.Match;
 using Baize.Platform.Core;
 using Baize.Platform.Physics;
-using Baize.Scenes;
 
 namespace Baize.Shots;
 
@@ -108,7 +106,7 @@ public sealed class ShotRecorder : Behaviour
         {
             var ball = match.balls[n];
             if (ball.activeSelf && ball.GetComponent<LockZPosition>() is { ballActive: true, poted: false }
-                && ball.GetComponent<Rigidbody>() is { } body && OnTheBed(body.position))
+                && ball.GetComponent<Rigidbody>() is { } body && ShotLayout.OnTheBed(body.position.X, body.position.Y))
             {
                 spots.Add(new BallSpot(n, body.position.X, body.position.Y));
             }
@@ -144,8 +142,4 @@ public sealed class ShotRecorder : Behaviour
             messages.Add(message);
         }
     }
-
-    /// <summary>Inside the cushions; a ball put aside off the table (as a re-simulation parks pocketed balls) is not.</summary>
-    private static bool OnTheBed(Vector3 p) =>
-        MathF.Abs(p.X) <= TableDimensions.HalfLength && MathF.Abs(p.Y - TableDimensions.CentreY) <= TableDimensions.HalfWidth;
 }
