@@ -12,12 +12,14 @@ public sealed class RewardedPopupNotice : Behaviour
     /// <summary>The card that says so; hidden until it is needed.</summary>
     public GameObject Card = null!;
 
+    private DesktopAdNetwork? network;
     private bool advertisementCameUp;
     private int frames;
 
     // The popup's request ran just before (its component comes first), so an advertisement it opened is open now.
     protected override void OnEnable()
     {
+        network = Engine.Current.Services.Get<DesktopAdNetwork>();
         advertisementCameUp = false;
         frames = 0;
         Card.SetActive(false);
@@ -33,5 +35,5 @@ public sealed class RewardedPopupNotice : Behaviour
     }
 
     // The desktop network opens a loaded advertisement within the request, so an open one is the only sign needed.
-    private void Watch() => advertisementCameUp |= Engine.Current.Services.Get<DesktopAdNetwork>()?.Showing is not null;
+    private void Watch() => advertisementCameUp |= network?.Showing is not null;
 }
