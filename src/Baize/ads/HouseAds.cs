@@ -1,4 +1,5 @@
 using Baize.Content;
+using Baize.Menu;
 using Baize.Platform.Ads.Desktop;
 using Baize.Platform.Render;
 
@@ -11,8 +12,8 @@ namespace Baize.Ads;
 public static class HouseAds
 {
     private static readonly Color Felt = Color.FromRgb(11, 36, 24);
-    private static readonly Color Gold = Color.FromRgb(233, 190, 96);
-    private static readonly Color Ivory = Color.FromRgb(244, 238, 220);
+    private static readonly Color Gold = MenuWidgets.Gold;
+    private static readonly Color Ivory = MenuWidgets.Ivory;
     private static readonly Color Night = Color.FromRgb(18, 20, 34);
     private static readonly Color Burgundy = Color.FromRgb(52, 14, 22);
 
