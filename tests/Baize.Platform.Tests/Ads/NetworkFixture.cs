@@ -68,14 +68,7 @@ internal sealed class NetworkFixture
     }
 
     /// <summary>Presses and releases the pointer on a control of the overlay, as a player would.</summary>
-    public void Click(Graphic control)
-    {
-        var screen = Letterbox.For(Engine.Screen.width, Engine.Screen.height).CanvasToScreen(control.RectOnCanvas().center);
-        Host.PointerDown(screen);
-        Host.Step(2);
-        Host.PointerUp();
-        Host.Step();
-    }
+    public void Click(Graphic control) => ClickAt(control.RectOnCanvas().center);
 
     public void ClickAt(Vector2 canvasPoint)
     {
