@@ -3,7 +3,6 @@ using Baize.Cue;
 using Baize.Match;
 using Baize.Platform.Core;
 using Baize.Platform.Raylib;
-using Baize.Platform.UI;
 using Baize.Scenes;
 
 namespace Baize.Smoke;
@@ -23,12 +22,13 @@ public sealed class FrameBench(WindowPointer pointer, RaylibHost host, Engine en
     public int Run(TextWriter output)
     {
         var shot = new ScriptedShot(pointer);
+        var clicks = new ScriptedClicks(pointer, "frame bench");
         pointer.Step(2);
         var firstFrame = host.FrameTimes.Latest;
         host.FrameTimes.StartRecording();
-        var atTable = WaitFor(pointer, () => GameObject.Find("TwoPlayersButton") is not null)
-            && Press(pointer, "TwoPlayersButton")
-            && WaitFor(pointer, () => SceneManager.activeSceneName == TableScene.Name && SceneSingleton<CueController>.Registered is not null);
+        var atTable = clicks.WaitFor(() => GameObject.Find("TwoPlayersButton") is not null, LoadFrames)
+            && clicks.Click("TwoPlayersButton")
+            && clicks.WaitFor(() => SceneManager.activeSceneName == TableScene.Name && SceneSingleton<CueController>.Registered is not null, LoadFrames);
         pointer.Step(SettleFrames);
         var loading = host.FrameTimes.StopRecording();
         if (!atTable)
@@ -81,31 +81,4 @@ public sealed class FrameBench(WindowPointer pointer, RaylibHost host, Engine en
     private static void Row(TextWriter output, string name, FrameTimeSummary s) => output.WriteLine(string.Create(
         CultureInfo.InvariantCulture,
         $"{name,-15} {s.Frames,7} {s.Median,11:0.00} {s.P99,8:0.00} {s.Max,8:0.00} {s.MedianFps,12:0.0} {s.Over50Milliseconds,12}"));
-
-    private static bool WaitFor(WindowPointer pointer, Func<bool> condition)
-    {
-        for (var frame = 0; frame < LoadFrames && !condition() && !pointer.Closed; frame++)
-        {
-            pointer.Step(1);
-        }
-
-        return condition();
-    }
-
-    /// <summary>Holds the pointer on a control for two frames, as a finger would.</summary>
-    private static bool Press(WindowPointer pointer, string name)
-    {
-        var graphic = GameObject.Find(name)?.GetComponent<Graphic>();
-        if (graphic is null)
-        {
-            return false;
-        }
-
-        var canvas = graphic.transform.root.gameObject.GetComponent<Canvas>()!;
-        pointer.Press(canvas.CanvasToScreen(graphic.RectOnCanvas().center));
-        pointer.Step(2);
-        pointer.Release();
-        pointer.Step(2);
-        return true;
-    }
 }
