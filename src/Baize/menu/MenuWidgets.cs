@@ -33,8 +33,6 @@ public static class MenuWidgets
         .Ring(48f, 48f, 30f, 33f, GoldDeep)
         .Text("B", 48f, 49f, 40f, GoldDeep, bold: true));
 
-    private static readonly Color CardFill = Color.FromRgb(11, 36, 24, 250);
-
     private static readonly Sprite Felt = new(new TextureRecipe(960, 540)
         .RadialGradient(FeltLight, FeltDeep)
         .Noise(0.035f, seed: 7, cellWidth: 1.5f, cellHeight: 1.5f));
@@ -123,16 +121,6 @@ public static class MenuWidgets
         reward.RewardNumber = rewardNumber;
         offer.onClick.AddListener(reward.Watch);
         return offer;
-    }
-
-    /// <summary>The dark-green card of a panel over the menu or the table, inside a thin gold frame; returns the card.</summary>
-    public static Image FramedCard(Transform parent, string name, Vector2 size)
-    {
-        var frame = UiFactory.Image(parent, "Border", Vector2.Zero, size + new Vector2(12f, 12f), Gold.WithAlpha(0.5f));
-        frame.cornerRadius = 34f;
-        var card = UiFactory.Image(parent, name, Vector2.Zero, size, CardFill);
-        card.cornerRadius = 28f;
-        return card;
     }
 
     /// <summary>A plate of dark glass with the coin and the player's balance, which it keeps up to date.</summary>
