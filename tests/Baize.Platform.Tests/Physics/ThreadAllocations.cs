@@ -5,8 +5,9 @@ internal static class ThreadAllocations
 {
     /// <summary>
     /// The least a freshly prepared run allocates, over up to three tries. While other tests allocate in parallel the
-    /// thread's counter can jump by an allocation buffer (8 KB seen) without any allocation of the run's; a run that
-    /// really allocates does so every time.
+    /// thread's counter can jump by an allocation buffer (8 KB seen) without any allocation of the run's, even with
+    /// loops compiled optimised at once (3 of 42 first tries over 21 runs of this project); a run that really
+    /// allocates does so every time.
     /// </summary>
     public static long Least(Func<Action> prepare)
     {
