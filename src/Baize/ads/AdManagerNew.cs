@@ -366,7 +366,6 @@ public sealed partial class AdManagerNew : Behaviour, IZorvexInitializationListe
         if (!isAdmobInitialized && CHeckInternet)
         {
             CHeckInternet = false;
-            NoInternetConncetionPanel?.SetActive(false);
             StartCoroutine(InitiazeAllAds());
         }
     }
