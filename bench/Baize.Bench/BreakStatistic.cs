@@ -1,11 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using Baize.Match;
-using Baize.Platform;
 using Baize.Platform.Core;
 using Baize.Platform.Physics;
 using Baize.Profile;
-using Baize.Scenes;
 
 namespace Baize.Bench;
 
@@ -16,22 +13,19 @@ namespace Baize.Bench;
 /// </summary>
 internal static class BreakStatistic
 {
-    /// <summary>The default cue (power 50) at full pull (50 steps): 50 * ((50 + 1) / 1000 + 0.03).</summary>
-    public const float FullPowerImpulse = 50f * (((50f + 1f) * CueController.ForcePerPower) + CueController.BaseForce);
-
     private const float LimitSeconds = 60f;
 
     public static void Run(TextWriter output, int breaks, float noiseDegrees)
     {
         var results = new List<BreakResult>();
         for (var seed = 1; seed <= breaks; seed++)
-            results.Add(Play(seed, Noise(seed, noiseDegrees)));
+            results.Add(Play(seed, GameBreak.Noise(seed, noiseDegrees)));
 
         var pocketing = results.Count(r => r.Pocketed > 0);
         var meanCushion = results.Average(r => r.ReachedCushion);
         var meanPocketed = results.Average(r => r.Pocketed);
         var rest = results.Select(r => r.SecondsToRest).Order().ToList();
-        output.WriteLine(Invariant($"{breaks} full-power breaks (impulse {FullPowerImpulse:F2}, aim noise {noiseDegrees} deg, seeds 1-{breaks}):"));
+        output.WriteLine(Invariant($"{breaks} full-power breaks (impulse {GameBreak.FullPowerImpulse:F2}, aim noise {noiseDegrees} deg, seeds 1-{breaks}):"));
         output.WriteLine(Invariant($"  breaks pocketing a ball:        {pocketing} of {breaks} ({100.0 * pocketing / breaks:F0}%), mean balls pocketed {meanPocketed:F2}"));
         output.WriteLine(Invariant($"  object balls reaching a cushion: mean {meanCushion:F2}, fewest {results.Min(r => r.ReachedCushion)}, most {results.Max(r => r.ReachedCushion)}"));
         output.WriteLine(Invariant($"  seconds to rest:                median {rest[rest.Count / 2]:F2}, longest {rest[^1]:F2}, over 15 s: {rest.Count(s => s > 15f)}"));
@@ -39,38 +33,17 @@ internal static class BreakStatistic
         output.WriteLine(Invariant($"  cue ball speed after the break (m/s): mean {results.Average(r => r.CueSpeedAfter):F2}"));
     }
 
-    /// <summary>Aim error in degrees: normal with the given standard deviation, from the break's seed.</summary>
-    private static float Noise(int seed, float degrees)
-    {
-        var random = new Random(seed);
-        var u1 = 1.0 - random.NextDouble();
-        var u2 = random.NextDouble();
-        return (float)(degrees * Math.Sqrt(-2.0 * Math.Log(u1)) * Math.Cos(2.0 * Math.PI * u2));
-    }
-
     public static BreakResult Play(int seed, float aimErrorDegrees)
     {
         var engine = new Engine(seed);
         PlayerPrefsHandler.PlayWithCPU = 0;
-        GameControllerScript.ResetGameData();
-        GameScenes.Register(engine);
-        engine.Scenes.LoadNow(TableScene.Name);
-        var host = new HeadlessHost(engine);
-        host.Step(2);
+        var host = GameBreak.LoadTable(engine);
 
         var match = GameManager.Instance;
         var bodies = match.balls.Select(b => b.GetComponent<Rigidbody>()!).ToArray();
         var watches = match.balls.Select(b => b.AddComponent<CushionWatch>()).ToArray();
         var behaviours = match.balls.Select(b => b.GetComponent<LockZPosition>()!).ToArray();
-
-        var white = bodies[0];
-        var apex = TableDimensions.FootSpot - white.position;
-        var angle = MathF.Atan2(apex.Y, apex.X) + (aimErrorDegrees * MathF.PI / 180f);
-        var direction = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
-        white.AddForceAtPosition(direction * FullPowerImpulse, white.position, ForceMode.Impulse);
-        CueController.Instance.dataSent = true;
-        CueController.Instance.shotMyTurnDone = true;
-        match.hasCueInHand = false;
+        GameBreak.Strike(aimErrorDegrees);
 
         var peak = new float[bodies.Length];
         var time = 0f;

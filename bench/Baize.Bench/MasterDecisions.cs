@@ -1,13 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Baize.Ai;
 using Baize.Match;
 using Baize.Platform;
 using Baize.Platform.Core;
-using Baize.Platform.Physics;
 using Baize.Profile;
-using Baize.Scenes;
 
 namespace Baize.Bench;
 
@@ -80,21 +77,11 @@ internal static class MasterDecisions
         engine.Services.Set(thinking);
         PlayerPrefsHandler.PlayWithCPU = 1;
         ComputerLevels.Stored = ComputerLevel.Master;
-        GameControllerScript.ResetGameData();
-        GameScenes.Register(engine);
-        engine.Scenes.LoadNow(TableScene.Name);
-        var host = new HeadlessHost(engine);
-        host.Step(2);
+        var host = GameBreak.LoadTable(engine);
 
         var match = GameManager.Instance;
         var controller = CueController.Instance;
-        var white = match.balls[0].GetComponent<Rigidbody>()!;
-        var apex = TableDimensions.FootSpot - white.position;
-        var angle = MathF.Atan2(apex.Y, apex.X) + (Noise(seed) * MathF.PI / 180f);
-        white.AddForceAtPosition(new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * BreakStatistic.FullPowerImpulse, white.position, ForceMode.Impulse);
-        controller.dataSent = true;
-        controller.shotMyTurnDone = true;
-        match.hasCueInHand = false;
+        GameBreak.Strike(GameBreak.Noise(seed, BreakNoiseDegrees));
         host.RunUntil(() => !controller.dataSent, RestFrames);
         host.Step(30);
 
@@ -104,14 +91,6 @@ internal static class MasterDecisions
         match.playersHaveTypes = false;
         controller.SelectCandidates(forPlayerOne: false);
         return (host, controller);
-    }
-
-    private static float Noise(int seed)
-    {
-        var random = new Random(seed);
-        var u1 = 1.0 - random.NextDouble();
-        var u2 = random.NextDouble();
-        return (float)(BreakNoiseDegrees * Math.Sqrt(-2.0 * Math.Log(u1)) * Math.Cos(2.0 * Math.PI * u2));
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

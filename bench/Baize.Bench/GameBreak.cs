@@ -1,0 +1,50 @@
+using System.Numerics;
+using Baize.Match;
+using Baize.Platform;
+using Baize.Platform.Core;
+using Baize.Platform.Physics;
+using Baize.Scenes;
+
+namespace Baize.Bench;
+
+/// <summary>The game's own table scene on a seeded engine, and a full-power break from the head spot at the apex.</summary>
+internal static class GameBreak
+{
+    /// <summary>The default cue (power 50) at full pull (50 steps): 50 * ((50 + 1) / 1000 + 0.03).</summary>
+    public const float FullPowerImpulse = 50f * (((50f + 1f) * CueController.ForcePerPower) + CueController.BaseForce);
+
+    /// <summary>Loads the table of a new match on <paramref name="engine"/> and runs its first two frames.</summary>
+    public static HeadlessHost LoadTable(Engine engine)
+    {
+        GameControllerScript.ResetGameData();
+        GameScenes.Register(engine);
+        engine.Scenes.LoadNow(TableScene.Name);
+        var host = new HeadlessHost(engine);
+        host.Step(2);
+        return host;
+    }
+
+    /// <summary>Strikes the cue ball through its centre at the apex, turned by <paramref name="aimErrorDegrees"/>, and marks the shot as played.</summary>
+    public static void Strike(float aimErrorDegrees)
+    {
+        var match = GameManager.Instance;
+        var controller = CueController.Instance;
+        var white = match.balls[0].GetComponent<Rigidbody>()!;
+        var apex = TableDimensions.FootSpot - white.position;
+        var angle = MathF.Atan2(apex.Y, apex.X) + (aimErrorDegrees * MathF.PI / 180f);
+        var direction = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
+        white.AddForceAtPosition(direction * FullPowerImpulse, white.position, ForceMode.Impulse);
+        controller.dataSent = true;
+        controller.shotMyTurnDone = true;
+        match.hasCueInHand = false;
+    }
+
+    /// <summary>Aim error in degrees: normal with the given standard deviation, from the break's seed.</summary>
+    public static float Noise(int seed, float degrees)
+    {
+        var random = new Random(seed);
+        var u1 = 1.0 - random.NextDouble();
+        var u2 = random.NextDouble();
+        return (float)(degrees * Math.Sqrt(-2.0 * Math.Log(u1)) * Math.Cos(2.0 * Math.PI * u2));
+    }
+}
