@@ -45,6 +45,14 @@ public sealed partial class CueController
 
     private PendingPlan? masterPlan;
     private bool strokeDrawn;
+
+    // What the last choice of ball and pocket was made on. The choice sweeps every pair, which costs milliseconds, and
+    // it runs each frame of the computer's turn; while none of this has changed, its result stands without the sweeps.
+    private (Vector3 White, Vector3? Cue, float Radius, int Mask, GameObject[] Pots, GameObject? Eight, GameObject? Ball, GameObject? Pot, int Clear)? chosenWith;
+    private readonly List<GameObject> chosenAmong = [];
+    private Vector3[] chosenAt = [];
+    private int[] chosenLayer = [];
+    private bool[] chosenActive = [];
     private float strokeAngleError;
     private float strokePullScale = 1f;
 
@@ -116,6 +124,11 @@ public sealed partial class CueController
     /// </summary>
     public void GetAndSetCurrentBallAndCurrentPot()
     {
+        if (TableAsChosen())
+        {
+            return;
+        }
+
         ClearBall = 0;
         var bestScore = float.PositiveInfinity;
         GameObject? bestBall = null;
@@ -195,6 +208,63 @@ public sealed partial class CueController
             CurrentPot = bestPot;
             CurrentBall = bestBall;
         }
+
+        RememberChoice();
+    }
+
+    /// <summary>The choice's own inputs and outputs besides the balls: a change made to any of them elsewhere means a new choice.</summary>
+    private (Vector3 White, Vector3? Cue, float Radius, int Mask, GameObject[] Pots, GameObject? Eight, GameObject? Ball, GameObject? Pot, int Clear) ChoiceSetting() =>
+        (transform.position, cue?.transform.position, radius, DetectLayerMask, AIPots, Eight_ball, CurrentBall, CurrentPot, ClearBall);
+
+    /// <summary>True while the candidates, every ball's place, layer and presence, and the setting are as they were at the last choice.</summary>
+    private bool TableAsChosen()
+    {
+        var balls = GameManager.Instance.balls;
+        if (chosenWith != ChoiceSetting() || chosenAt.Length != balls.Length || chosenAmong.Count != AIBalls.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < AIBalls.Count; i++)
+        {
+            if (!ReferenceEquals(chosenAmong[i], AIBalls[i]))
+            {
+                return false;
+            }
+        }
+
+        for (var n = 0; n < balls.Length; n++)
+        {
+            var ball = balls[n];
+            if (ball.transform.position != chosenAt[n] || ball.layer != chosenLayer[n] || ball.activeInHierarchy != chosenActive[n])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void RememberChoice()
+    {
+        var balls = GameManager.Instance.balls;
+        if (chosenAt.Length != balls.Length)
+        {
+            chosenAt = new Vector3[balls.Length];
+            chosenLayer = new int[balls.Length];
+            chosenActive = new bool[balls.Length];
+        }
+
+        for (var n = 0; n < balls.Length; n++)
+        {
+            chosenAt[n] = balls[n].transform.position;
+            chosenLayer[n] = balls[n].layer;
+            chosenActive[n] = balls[n].activeInHierarchy;
+        }
+
+        chosenAmong.Clear();
+        chosenAmong.AddRange(AIBalls);
+        chosenWith = ChoiceSetting();
     }
 
     /// <summary>
