@@ -3,6 +3,7 @@ using Baize.Platform.Core;
 using Baize.Platform.Physics;
 using Baize.Platform.Render;
 using Baize.Platform.UI;
+using Baize.Testing;
 
 namespace Baize.Platform.Tests.Input;
 
@@ -35,9 +36,7 @@ public sealed class SteadyStateAllocationTests
             RunFrames(scene, animator, graphics, path);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        RunFrames(scene, animator, graphics, path);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.Least(() => () => RunFrames(scene, animator, graphics, path));
 
         Assert.Equal(0, allocated);
         Assert.True(values > 0);

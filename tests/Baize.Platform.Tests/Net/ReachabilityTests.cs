@@ -1,5 +1,6 @@
 using System.Net.NetworkInformation;
 using Baize.Platform.Net;
+using Baize.Testing;
 
 namespace Baize.Platform.Tests.Net;
 
@@ -40,13 +41,12 @@ public sealed class ReachabilityTests
     public void Reading_the_current_reachability_every_frame_allocates_nothing()
     {
         _ = Reachability.Current;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-
-        for (int frame = 0; frame < 100; frame++)
+        Assert.Equal(0, ThreadAllocations.Least(() => () =>
         {
-            _ = Reachability.Current;
-        }
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            for (int frame = 0; frame < 100; frame++)
+            {
+                _ = Reachability.Current;
+            }
+        }));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baize.Platform.Physics;
+using Baize.Testing;
 using static Baize.Platform.Tests.Physics.PhysicsScene;
 
 namespace Baize.Platform.Tests.Physics;

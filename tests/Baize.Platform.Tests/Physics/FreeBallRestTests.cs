@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baize.Platform.Physics;
+using Baize.Testing;
 
 namespace Baize.Platform.Tests.Physics;
 

@@ -6,6 +6,7 @@ using Baize.Profile;
 using Baize.Scenes;
 using Baize.Tests.Menu;
 using static Baize.Ads.AdManagerNew;
+using Baize.Testing;
 
 namespace Baize.Tests.Ads;
 
@@ -256,9 +257,7 @@ public sealed class AdManagerTests
         fixture.Host.RunFor(1f);
         Assert.Single(fixture.Network.ShownBanners);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        fixture.Host.Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Least(() => () => fixture.Host.Step(120)));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Baize.Tests.Fixtures;
+using Baize.Testing;
 
 namespace Baize.Tests.Match;
 
@@ -9,19 +10,12 @@ public class FrameAllocationTests
     {
         var table = TableFixture.Start();
         table.Host.RunFor(3f);
-        var atRest = Allocated(() => table.Host.Step(120));
+        var atRest = ThreadAllocations.Least(() => () => table.Host.Step(120));
 
         table.Strike(table.Towards(2.9f, -0.69f), 4.05f);
         table.Host.Step(60);
-        var rolling = Allocated(() => table.Host.Step(60));
+        var rolling = ThreadAllocations.Least(() => () => table.Host.Step(60));
 
         Assert.True(atRest == 0 && rolling == 0, $"at rest {atRest} bytes, rolling {rolling} bytes over the frames");
-    }
-
-    private static long Allocated(Action run)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        run();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

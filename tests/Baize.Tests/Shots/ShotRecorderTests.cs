@@ -3,6 +3,7 @@ using Baize.Cue;
 using Baize.Shots;
 using Baize.Smoke;
 using Baize.Tests.Cue;
+using Baize.Testing;
 
 namespace Baize.Tests.Shots;
 
@@ -47,9 +48,7 @@ public class ShotRecorderTests
         var recorder = GameObjectOfType<ShotRecorder>();
         table.Controller.Strike(new ShotStrike(Vector2.UnitX, 4.05f, Vector3.Zero, true, new Vector2(2.54f, -0.69f)));
         table.Host.Step(60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        table.Host.Step(60);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.Least(() => () => table.Host.Step(60));
 
         Assert.NotNull(recorder.LastShot);
         Assert.True(recorder.FirstContact is not null, "the break met the rack");

@@ -1,12 +1,12 @@
-namespace Baize.Platform.Tests.Physics;
+namespace Baize.Testing;
 
 /// <summary>Bytes a run allocates on the test's thread.</summary>
 internal static class ThreadAllocations
 {
     /// <summary>
-    /// The least a freshly prepared run allocates, over up to three tries. While other tests allocate in parallel the
-    /// thread's counter can jump by an allocation buffer (8 KB seen) without any allocation of the run's, even with
-    /// loops compiled optimised at once (3 of 42 first tries over 21 runs of this project); a run that really
+    /// The least a freshly prepared run allocates, over up to three tries. While other tests run in parallel the
+    /// thread's counter can jump by up to an allocation buffer (8 KB seen) without any allocation of the run's,
+    /// whatever the compiler's tiering (3 of 42 first tries over 21 runs of the engine's tests); a run that really
     /// allocates does so every time.
     /// </summary>
     public static long Least(Func<Action> prepare)
