@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baize.Menu;
 using Baize.Platform.Core;
 using Baize.Platform.Render;
 using Baize.Platform.UI;
@@ -15,9 +16,9 @@ public static class AdPanels
 
     public const string NoInternetText = "No internet connection";
 
-    private static readonly Color Card = Color.FromRgb(11, 36, 24, 250);
-    private static readonly Color Gold = Color.FromRgb(233, 190, 96);
-    private static readonly Color Ivory = Color.FromRgb(244, 238, 220);
+    private static readonly Color Card = MenuWidgets.CardColor;
+    private static readonly Color Gold = MenuWidgets.Gold;
+    private static readonly Color Ivory = MenuWidgets.Ivory;
 
     private static readonly Sprite Arc = new(new TextureRecipe(128, 128)
         .Fill(Color.clear)
@@ -74,10 +75,7 @@ public static class AdPanels
     private static GameObject NoInternet(Transform root)
     {
         var panel = UiFactory.Panel(root, "NoInternetConncetionPanel", new Color(0f, 0f, 0f, 0.75f));
-        var border = UiFactory.Image(panel.transform, "Border", Vector2.Zero, new Vector2(912f, 512f), Gold.WithAlpha(0.5f));
-        border.cornerRadius = 34f;
-        var card = UiFactory.Image(panel.transform, "Card", Vector2.Zero, new Vector2(900f, 500f), Card);
-        card.cornerRadius = 28f;
+        var card = MenuWidgets.FramedCard(panel.transform, "Card", new Vector2(900f, 500f));
         UiFactory.Image(card.transform, "Icon", new Vector2(0f, 110f), new Vector2(180f, 180f), Ivory, NoSignal);
         UiFactory.Text(card.transform, "Heading", new Vector2(0f, -40f), new Vector2(820f, 80f), NoInternetText, 56f, Gold, bold: true);
         UiFactory.Text(card.transform, "Hint", new Vector2(0f, -130f), new Vector2(820f, 50f), "The game carries on as soon as the network is back.", 30f, Ivory.WithAlpha(0.8f));

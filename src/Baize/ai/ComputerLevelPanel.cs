@@ -27,7 +27,7 @@ public sealed class ComputerLevelPanel : Behaviour
     public static GameObject Build(Transform canvas, Action start, Action clickSound)
     {
         var panel = UiFactory.Panel(canvas, "ComputerLevels", new Color(0f, 0f, 0f, 0.6f));
-        var card = UiFactory.Image(panel.transform, "Card", Vector2.Zero, new Vector2(900f, 760f), Color.FromRgb(11, 36, 24, 250));
+        var card = UiFactory.Image(panel.transform, "Card", Vector2.Zero, new Vector2(900f, 760f), MenuWidgets.CardColor);
         card.cornerRadius = 28f;
         UiFactory.Text(card.transform, "Heading", new Vector2(0f, 310f), new Vector2(820f, 70f), "Choose your opponent", 52f, MenuWidgets.Gold, bold: true);
         var ringImage = UiFactory.Image(card.transform, "Chosen", Vector2.Zero, new Vector2(596f, 106f), MenuWidgets.Gold);

@@ -33,7 +33,7 @@ public static class HowToPlayPanel
         "Each turn has 60 seconds.",
     ];
 
-    private static readonly Color Card = Color.FromRgb(11, 36, 24, 250);
+    private static readonly Color Card = MenuWidgets.CardColor;
 
     /// <summary>The panel over everything on <paramref name="canvas"/>, hidden until opened.</summary>
     public static HowToPlay Build(Transform canvas)
