@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Baize.Platform.Core;
@@ -12,11 +13,19 @@ internal static class JitWarmup
 {
     public static void Start(IEnumerable<Assembly> assemblies)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            return; // compiled ahead of time: nothing left to compile
+        }
+
         var list = assemblies.Distinct().ToArray();
         var thread = new Thread(() => Compile(list)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "JIT warm-up" };
         thread.Start();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "A method trimmed away is one less to compile; the warm-up only runs under the JIT.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "A method trimmed away is one less to compile; the warm-up only runs under the JIT.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "A method trimmed away is one less to compile; the warm-up only runs under the JIT.")]
     private static void Compile(Assembly[] assemblies)
     {
         const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;

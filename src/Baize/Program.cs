@@ -98,10 +98,16 @@ internal static class Program
             HelpName = "FILE",
         };
 
+        var writeIcons = new Option<string?>("--write-icons")
+        {
+            Description = "Write the game's icon as PNG files at the desktop's usual sizes into DIR and exit (used by the packages)",
+            HelpName = "DIR",
+        };
+
         var adCommandLine = new AdCommandLine();
         var root = new RootCommand("Baize: eight-ball pool on a green baize table.")
         {
-            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots, checkShot, computerMatches, level, smokeComputer, msaa, benchFrames, replay,
+            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots, checkShot, computerMatches, level, smokeComputer, msaa, benchFrames, replay, writeIcons,
         };
         foreach (var option in adCommandLine.All)
         {
@@ -110,6 +116,16 @@ internal static class Program
 
         root.SetAction(result =>
         {
+            if (result.GetValue(writeIcons) is { } iconFolder)
+            {
+                foreach (var path in WindowIcon.WritePngs(iconFolder))
+                {
+                    Console.WriteLine(path);
+                }
+
+                return 0;
+            }
+
             if (result.GetValue(checkShot) is { Length: > 0 } shotFiles)
             {
                 return ShotCheck.Run(shotFiles, Console.Out);

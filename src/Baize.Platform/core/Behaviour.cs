@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Baize.Platform.Physics;
 
 namespace Baize.Platform.Core;
@@ -6,10 +7,19 @@ namespace Baize.Platform.Core;
 /// <summary>
 /// A component the engine calls at fixed moments: Awake, OnEnable, Start (before the first Update),
 /// FixedUpdate with every physics step, contact and trigger callbacks, Update, LateUpdate, OnDisable, OnDestroy.
+/// Every behaviour keeps its methods through trimming, since delayed calls and animation events find them by name.
 /// </summary>
+[DynamicallyAccessedMembers(Behaviour.NamedMethods)]
 public abstract class Behaviour : Component
 {
+    /// <summary>The members that calls by name look up on a behaviour's type and its base types.</summary>
+    internal const DynamicallyAccessedMemberTypes NamedMethods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool enabledSelf = true;
+
+    /// <summary>The behaviour's own type, with the methods that calls by name look up kept through trimming.</summary>
+    [return: DynamicallyAccessedMembers(NamedMethods)]
+    internal Type NamedMethodOwner() => GetType();
 
     internal bool Awoken { get; set; }
 

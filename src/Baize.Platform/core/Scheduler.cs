@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Baize.Platform.Core;
@@ -26,7 +27,7 @@ internal sealed class Scheduler(Engine engine)
 
     public void Invoke(Behaviour target, string methodName, float seconds, float repeatRate)
     {
-        var method = FindNamedMethod(target.GetType(), methodName);
+        var method = FindNamedMethod(target.NamedMethodOwner(), methodName);
         if (method is null)
         {
             Log.Warn($"{target.GetType().Name} has no parameterless method '{methodName}' to invoke.");
@@ -274,10 +275,19 @@ internal sealed class Scheduler(Engine engine)
     }
 
     /// <summary>The parameterless void method of that name on the type or a base type (any visibility), cached.</summary>
-    internal static MethodInfo? FindNamedMethod(Type type, string methodName) =>
-        MethodCache.GetOrAdd((type, methodName), static key => FindMethod(key.Type, key.Name));
+    internal static MethodInfo? FindNamedMethod([DynamicallyAccessedMembers(Behaviour.NamedMethods)] Type type, string methodName)
+    {
+        if (!MethodCache.TryGetValue((type, methodName), out var method))
+        {
+            method = FindMethod(type, methodName);
+            MethodCache.TryAdd((type, methodName), method);
+        }
 
-    private static MethodInfo? FindMethod(Type type, string name)
+        return method;
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every type from a behaviour up to Behaviour keeps its methods: Behaviour's annotation applies to the whole hierarchy.")]
+    private static MethodInfo? FindMethod([DynamicallyAccessedMembers(Behaviour.NamedMethods)] Type type, string name)
     {
         const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         for (var t = type; t is not null; t = t.BaseType)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Baize.Platform.Core;
 using Baize.Platform.Physics;
@@ -63,7 +64,7 @@ internal sealed class CameraRayPicker(Engine engine) : IWorldPicker
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Behaviour { isActiveAndEnabled: true, IsDestroyed: false } behaviour
-                && ListeningTypes.GetOrAdd(behaviour.GetType(), OverridesAPointerCallback))
+                && IsPointerListener(behaviour.NamedMethodOwner()))
             {
                 return true;
             }
@@ -72,7 +73,18 @@ internal sealed class CameraRayPicker(Engine engine) : IWorldPicker
         return false;
     }
 
-    private static bool OverridesAPointerCallback(Type type)
+    private static bool IsPointerListener([DynamicallyAccessedMembers(Behaviour.NamedMethods)] Type type)
+    {
+        if (!ListeningTypes.TryGetValue(type, out var listens))
+        {
+            listens = OverridesAPointerCallback(type);
+            ListeningTypes.TryAdd(type, listens);
+        }
+
+        return listens;
+    }
+
+    private static bool OverridesAPointerCallback([DynamicallyAccessedMembers(Behaviour.NamedMethods)] Type type)
     {
         foreach (var callback in PointerCallbacks)
         {

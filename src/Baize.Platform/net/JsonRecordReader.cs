@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Baize.Platform.Net;
 
@@ -6,24 +7,21 @@ namespace Baize.Platform.Net;
 /// Fills plain records from JSON text by public member name, as the configuration documents are read:
 /// names are case-sensitive, unknown names are ignored, a missing name leaves the member as the
 /// record's constructor set it. Records, lists, arrays, bools, numbers and strings nest freely.
+/// The record's shape comes from a source-generated context (fields included), so reading needs no
+/// reflection and survives trimming and ahead-of-time compilation.
 /// </summary>
 public static class JsonRecordReader
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = false,
-    };
-
     /// <exception cref="JsonException">
     /// The text is not JSON, is JSON null, or a value does not fit its member's type (a string for a
     /// number, a fraction for an integer); the message names the path of the value.
     /// </exception>
-    public static T FromJson<T>(string json)
+    public static T FromJson<T>(string json, JsonTypeInfo<T> record)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(json);
-        return JsonSerializer.Deserialize<T>(json, Options)
+        ArgumentNullException.ThrowIfNull(record);
+        return JsonSerializer.Deserialize(json, record)
             ?? throw new JsonException($"The document is null, not a {typeof(T).Name}.");
     }
 }

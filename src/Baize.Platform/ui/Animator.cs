@@ -146,7 +146,7 @@ public sealed class Animator : Behaviour
                 continue;
             }
 
-            var method = Scheduler.FindNamedMethod(receiver.GetType(), methodName);
+            var method = Scheduler.FindNamedMethod(receiver.NamedMethodOwner(), methodName);
             if (method is null)
             {
                 continue;

@@ -162,7 +162,7 @@ public sealed partial class AdManagerNew : Behaviour, IZorvexInitializationListe
         MyJSON document;
         try
         {
-            document = Platform.Net.JsonRecordReader.FromJson<MyJSON>(jsonwithData);
+            document = Platform.Net.JsonRecordReader.FromJson(jsonwithData, AdDocumentJson.Default.MyJSON);
         }
         catch (JsonException e)
         {

@@ -1,9 +1,10 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Baize.Platform.Net;
 
 namespace Baize.Platform.Tests.Net;
 
-public sealed class JsonRecordReaderTests
+public sealed partial class JsonRecordReaderTests
 {
     public sealed class Document
     {
@@ -30,7 +31,7 @@ public sealed class JsonRecordReaderTests
     [Fact]
     public void Nested_records_lists_and_values_are_filled_by_field_name()
     {
-        var document = JsonRecordReader.FromJson<Document>("""
+        var document = JsonRecordReader.FromJson("""
             {
               "data": [
                 {"id": 1, "type": "admob", "enabled": true, "share": 0.5,
@@ -40,7 +41,7 @@ public sealed class JsonRecordReaderTests
               "counts": [3, 4],
               "unknown": {"deep": [1, 2, {"x": null}]}
             }
-            """);
+            """, TestRecords.Default.Document);
 
         Assert.Equal(2, document.data!.Length);
         var first = document.data[0];
@@ -56,7 +57,7 @@ public sealed class JsonRecordReaderTests
     [Fact]
     public void Field_names_are_case_sensitive()
     {
-        var entry = JsonRecordReader.FromJson<Entry>("""{"ID": 7, "Type": "admob", "type": "zorvexad"}""");
+        var entry = JsonRecordReader.FromJson("""{"ID": 7, "Type": "admob", "type": "zorvexad"}""", TestRecords.Default.Entry);
 
         Assert.Equal(0, entry.id);
         Assert.Equal("zorvexad", entry.type);
@@ -72,6 +73,11 @@ public sealed class JsonRecordReaderTests
     [InlineData("""{"ad_link": "b-1"}""")]
     public void Text_that_is_not_such_a_record_throws_a_json_exception(string json)
     {
-        Assert.Throws<JsonException>(() => JsonRecordReader.FromJson<Entry>(json));
+        Assert.Throws<JsonException>(() => JsonRecordReader.FromJson(json, TestRecords.Default.Entry));
     }
+
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(Document))]
+    [JsonSerializable(typeof(Entry))]
+    internal sealed partial class TestRecords : JsonSerializerContext;
 }

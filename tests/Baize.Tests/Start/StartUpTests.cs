@@ -17,6 +17,19 @@ public class StartUpTests
         Assert.Contains("display", line, StringComparison.Ordinal);
     }
 
+    /// <summary>The packages carry the version in their names; the game must print that same one, and nothing else.</summary>
+    [Fact]
+    public void The_version_is_the_one_the_build_declares()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(GameRun.RepositoryRoot(), "Directory.Build.props"));
+        var declared = props.Descendants("Version").Single().Value;
+
+        var run = GameRun.Start(["--version"]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(declared, run.Out.Trim());
+    }
+
     [Theory]
     [InlineData("--seed", "abc", "whole number")]
     [InlineData("--seed", "1.5", "whole number")]
@@ -84,6 +97,18 @@ public class StartUpTests
             }
 
             return new GameRun(process.ExitCode, output.Result.Trim(), error.Result.Trim());
+        }
+
+        /// <summary>The checkout the tests were built from: the first folder up from the tests' output with the solution in it.</summary>
+        public static string RepositoryRoot()
+        {
+            var folder = new DirectoryInfo(AppContext.BaseDirectory);
+            while (!File.Exists(Path.Combine(folder.FullName, "Baize.slnx")))
+            {
+                folder = folder.Parent ?? throw new InvalidOperationException("the tests run outside a checkout");
+            }
+
+            return folder.FullName;
         }
 
         public static string FreshFolder()
