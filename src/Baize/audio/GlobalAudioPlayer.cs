@@ -26,7 +26,14 @@ public static class GlobalAudioPlayer
         }
     }
 
-    public static void PlayMusic(string musicName) => audioPlayer?.playMusic(musicName);
+    /// <summary>
+    /// The factor every sound effect plays at: the player's, which follows the stored setting; the stored setting
+    /// itself where no player runs.
+    /// </summary>
+    public static float EffectsVolume => audioPlayer?.sfxVolume ?? GameSettings.Load()?.SFXVolume ?? 1f;
+
+    /// <summary>Starts the music at the scene's own level (0 with the music switched off), so it never starts louder.</summary>
+    public static void PlayMusic(string musicName, float level) => audioPlayer?.playMusic(musicName, level);
 
     public static void PlaySFX(string sfxName)
     {

@@ -30,6 +30,8 @@ public static class SoundBank
 
     public static AudioClip MatchEnd { get; } = AudioClip.Later("MatchEnd", ClipLibrary.MatchEnd);
 
+    public static AudioClip MatchLost { get; } = AudioClip.Later("MatchLost", ClipLibrary.MatchLost);
+
     public static AudioClip Music => music;
 
     /// <summary>Starts making every clip, if that has not begun yet; the executable calls it before it opens the window.</summary>
