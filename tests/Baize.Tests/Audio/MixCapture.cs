@@ -1,0 +1,51 @@
+using Baize.Platform;
+using Baize.Platform.Audio;
+using Baize.Platform.Core;
+using Baize.Platform.Raylib.Audio;
+
+namespace Baize.Tests.Audio;
+
+/// <summary>
+/// The game's mix as a sound device would hear it: the engine plays through the real mixer, and after every frame
+/// the frame's length of sound is pulled from it, as the device's thread does, at the level raylib passes it on.
+/// </summary>
+internal sealed class MixCapture
+{
+    private readonly List<float> left = [];
+    private float[] block = [];
+    private double owed;
+
+    /// <summary>Install before anything sounds: a source keeps the output it first played through.</summary>
+    public MixCapture(Engine engine) => engine.Services.Set<IAudioBackend>(Mixer);
+
+    public SoftwareMixer Mixer { get; } = new();
+
+    /// <summary>The left channel heard so far (the game's sound is the same on both sides).</summary>
+    public IReadOnlyList<float> Heard => left;
+
+    /// <summary>The highest level heard since sample <paramref name="from"/>, in dB of full scale.</summary>
+    public double PeakDecibels(int from = 0) => 20 * Math.Log10(left.Skip(from).Max(MathF.Abs));
+
+    public int SamplesOverFullScale => left.Count(s => MathF.Abs(s) > 1f);
+
+    public void Step(HeadlessHost host, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            host.Step();
+            owed += host.FrameTime * SoftwareMixer.SampleRate;
+            var count = (int)owed;
+            owed -= count;
+            if (block.Length != count * 2)
+            {
+                block = new float[count * 2];
+            }
+
+            Mixer.Render(block);
+            for (var k = 0; k < block.Length; k += 2)
+            {
+                left.Add(block[k] * RaylibAudio.CentredPanLevel);
+            }
+        }
+    }
+}
