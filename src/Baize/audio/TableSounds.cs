@@ -14,6 +14,20 @@ public static class TableSounds
         source.Play();
     }
 
+    /// <summary>
+    /// Plays the source's clip once more over whatever it still sounds, at this volume times the effects level: a ball
+    /// that meets two others in one step clicks twice, and the mix keeps the louder clicks when there are too many.
+    /// </summary>
+    public static void Hit(AudioSource source, float volume)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (source.clip is { } clip)
+        {
+            source.volume = GlobalAudioPlayer.EffectsVolume;
+            source.PlayOneShot(clip, volume);
+        }
+    }
+
     /// <summary>Holds every sound of these objects where it is (a ball rolling down the rail, a clock's warning).</summary>
     public static void Pause(IEnumerable<GameObject> owners)
     {

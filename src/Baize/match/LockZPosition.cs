@@ -73,7 +73,7 @@ public sealed class LockZPosition : Behaviour
         // The knock of the drop, once: a pocketed ball ignores every later pocket volume.
         if (ballActive && audioSources.Length > 1)
         {
-            TableSounds.Play(audioSources[1], ImpactLoudness.Pocket.Volume(rigid!.velocity.Length()));
+            TableSounds.Hit(audioSources[1], ImpactLoudness.Pocket.Volume(rigid!.velocity.Length()));
         }
 
         var match = GameManager.Instance;
@@ -154,7 +154,7 @@ public sealed class LockZPosition : Behaviour
 
         if (thisIsBall && otherIsCushion && audioSources.Length >= 3)
         {
-            TableSounds.Play(audioSources[2], ImpactLoudness.Cushion.Volume(ImpactLoudness.NormalSpeed(collision, velocity)));
+            TableSounds.Hit(audioSources[2], ImpactLoudness.Cushion.Volume(ImpactLoudness.NormalSpeed(collision, velocity)));
         }
 
         var match = GameManager.Instance;
@@ -362,7 +362,7 @@ public sealed class LockZPosition : Behaviour
         {
             var otherVelocity = collision.rigidbody?.velocity ?? Vector3.Zero;
             var closing = ImpactLoudness.NormalSpeed(collision, rigid!.velocity - otherVelocity);
-            TableSounds.Play(audioSources[0], ImpactLoudness.Click.Volume(closing));
+            TableSounds.Hit(audioSources[0], ImpactLoudness.Click.Volume(closing));
             return;
         }
 
@@ -376,7 +376,7 @@ public sealed class LockZPosition : Behaviour
                 other.ballInactivePlayedAudio = true;
             }
 
-            TableSounds.Play(audioSources[0], 0.6f);
+            TableSounds.Hit(audioSources[0], 0.6f);
         }
     }
 }
