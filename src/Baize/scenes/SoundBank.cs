@@ -34,6 +34,10 @@ public static class SoundBank
 
     public static AudioClip Music => music;
 
+    /// <summary>Every clip of the bank, the music last.</summary>
+    public static IReadOnlyList<AudioClip> All =>
+        [BallClick, CushionKnock, PocketDrop, RailRoll, CueStrike, ClockWarning, ButtonClick, Coins, MatchEnd, MatchLost, Music];
+
     /// <summary>Starts making every clip, if that has not begun yet; the executable calls it before it opens the window.</summary>
     public static void StartMaking() => GC.KeepAlive(music);
 }

@@ -5,6 +5,7 @@ using Baize.Match;
 using Baize.Platform.Audio;
 using Baize.Platform.Core;
 using Baize.Scenes;
+using Baize.Smoke;
 using Baize.Tests.Fixtures;
 
 namespace Baize.Tests.Audio;
@@ -75,8 +76,8 @@ public sealed class TableSoundTests
     [Fact]
     public void A_full_ball_hit_is_at_least_as_loud_as_a_cut_and_the_break_cracks_within_full_scale()
     {
-        MixCapture mix = null!;
-        var table = TableFixture.Start(3, profile: () => mix = new MixCapture(Engine.Current));
+        MixRecording mix = null!;
+        var table = TableFixture.Start(3, profile: () => mix = new MixRecording(Engine.Current));
         mix.Step(table.Host, 60);
         table.Place(0, -2.9f, -0.69f);
         mix.Step(table.Host, 1);

@@ -3,20 +3,25 @@ using Baize.Platform.Audio;
 using Baize.Platform.Core;
 using Baize.Platform.Raylib.Audio;
 
-namespace Baize.Tests.Audio;
+namespace Baize.Smoke;
 
 /// <summary>
-/// The game's mix as a sound device would hear it: the engine plays through the real mixer, and after every frame
-/// the frame's length of sound is pulled from it, as the device's thread does, at the level raylib passes it on.
+/// The game's mix as a sound device would hear it, without one: the engine plays through the real mixer, and after
+/// every headless frame the frame's length of sound is pulled from it, as the device's thread does, at the level
+/// raylib passes it on. What tests and `--render-sounds` measure.
 /// </summary>
-internal sealed class MixCapture
+public sealed class MixRecording
 {
     private readonly List<float> left = [];
     private float[] block = [];
     private double owed;
 
     /// <summary>Install before anything sounds: a source keeps the output it first played through.</summary>
-    public MixCapture(Engine engine) => engine.Services.Set<IAudioBackend>(Mixer);
+    public MixRecording(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Services.Set<IAudioBackend>(Mixer);
+    }
 
     public SoftwareMixer Mixer { get; } = new();
 
@@ -28,8 +33,10 @@ internal sealed class MixCapture
 
     public int SamplesOverFullScale => left.Count(s => MathF.Abs(s) > 1f);
 
+    /// <summary>Runs frames of the host, pulling each frame's sound after it.</summary>
     public void Step(HeadlessHost host, int frames)
     {
+        ArgumentNullException.ThrowIfNull(host);
         for (var i = 0; i < frames; i++)
         {
             host.Step();
@@ -48,4 +55,8 @@ internal sealed class MixCapture
             }
         }
     }
+
+    /// <summary>What was heard from sample <paramref name="from"/> on, as a clip (for a .wav file).</summary>
+    public AudioClip ToClip(string name, int from = 0) =>
+        AudioClip.Create(name, [.. left.Skip(from)], 1, SoftwareMixer.SampleRate);
 }
