@@ -30,9 +30,11 @@ public static class ImpactLoudness
     public static LoudnessCurve Pocket { get; } = new(4f, 0.5f, FastestBall);
 
     /// <summary>
-    /// The closing speed along the contact's normal, read from a contact callback after the step: the change the
-    /// contact made to the two bodies' relative velocity points along the normal, so the normal need not be known.
-    /// <paramref name="relativeNow"/> is this body's velocity minus the other's (zero for a cushion) as it is now.
+    /// The closing speed along the contact's normal, read from a contact callback after the step. The change the
+    /// contact made to the two bodies' relative velocity points along the normal between two balls (their friction
+    /// is slight); a cushion's friction tilts it, but a cushion is a box, so its normal is the box's axis nearest
+    /// to that change. <paramref name="relativeNow"/> is this body's velocity minus the other's (zero for a
+    /// cushion) as it is now.
     /// </summary>
     public static float NormalSpeed(Collision contact, Vector3 relativeNow)
     {
@@ -41,6 +43,32 @@ public static class ImpactLoudness
         var change = before - relativeNow;
         var length = change.Length();
         // A touch that changed nothing (a ball laid against another) makes no sound.
-        return length > 1e-4f ? MathF.Abs(Vector3.Dot(before, change / length)) : 0f;
+        if (length <= 1e-4f)
+        {
+            return 0f;
+        }
+
+        var normal = change / length;
+        if (contact.collider is BoxCollider box)
+        {
+            normal = NearestAxis(box.transform.rotation, normal);
+        }
+
+        return MathF.Abs(Vector3.Dot(before, normal));
+    }
+
+    private static Vector3 NearestAxis(Quaternion rotation, Vector3 direction)
+    {
+        var best = Vector3.Zero;
+        foreach (var axis in (ReadOnlySpan<Vector3>)[Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ])
+        {
+            var turned = Vector3.Transform(axis, rotation);
+            if (MathF.Abs(Vector3.Dot(turned, direction)) > MathF.Abs(Vector3.Dot(best, direction)))
+            {
+                best = turned;
+            }
+        }
+
+        return best;
     }
 }

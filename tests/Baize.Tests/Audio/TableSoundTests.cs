@@ -63,7 +63,7 @@ public sealed class TableSoundTests
     {
         var straight = ClickOf(0f, 0f);
         // The speed the straight hit closed at, read back from the curve.
-        var impact = SpeedFor(straight);
+        var impact = SpeedFor(ImpactLoudness.Click, straight);
         Assert.InRange(impact, 5f, 8f);
 
         foreach (var (cut, heading) in new[] { (30f, 0f), (60f, 0f), (0f, 45f), (30f, 45f) })
@@ -71,6 +71,16 @@ public sealed class TableSoundTests
             var expected = ImpactLoudness.Click.Volume(impact * MathF.Cos(cut * MathF.PI / 180f));
             Assert.Equal(expected, ClickOf(cut, heading), 0.02f);
         }
+    }
+
+    [Fact]
+    public void A_cushion_knocks_as_loud_as_the_ball_came_into_it_not_as_fast_as_it_ran_along_it()
+    {
+        var square = KnockOf(0f);
+        var impact = SpeedFor(ImpactLoudness.Cushion, square);
+        Assert.InRange(impact, 4f, 8f);
+
+        Assert.Equal(ImpactLoudness.Cushion.Volume(impact * MathF.Cos(MathF.PI / 3f)), KnockOf(60f), 0.03f);
     }
 
     [Fact]
@@ -188,14 +198,31 @@ public sealed class TableSoundTests
         return Assert.Single(output.Voices.Skip(before), v => v.Clip == SoundBank.BallClick).Volume;
     }
 
-    /// <summary>The closing speed the click curve gives this volume for, found by halving.</summary>
-    private static float SpeedFor(float volume)
+    /// <summary>The cue ball alone runs 1.5 units into the top cushion, clear of the side pocket, at this angle from square.</summary>
+    private static float KnockOf(float angle)
+    {
+        var (table, output) = Table();
+        table.ParkAllBut();
+        var travel = Direction(90f - angle);
+        var touching = new Vector2(-2f, TableDimensions.Top - TableDimensions.BallRadius);
+        var start = touching - (travel * 1.5f);
+        table.Place(0, start.X, start.Y);
+        table.Host.Step(30);
+
+        table.Strike(travel, 0.6f);
+        table.Host.Step(30);
+
+        return output.Voices.First(v => v.Clip == SoundBank.CushionKnock).Volume;
+    }
+
+    /// <summary>The speed a curve gives this volume for, found by halving.</summary>
+    private static float SpeedFor(LoudnessCurve curve, float volume)
     {
         float low = 0f, high = ImpactLoudness.FastestBall;
         for (var i = 0; i < 40; i++)
         {
             var middle = (low + high) / 2f;
-            (low, high) = ImpactLoudness.Click.Volume(middle) < volume ? (middle, high) : (low, middle);
+            (low, high) = curve.Volume(middle) < volume ? (middle, high) : (low, middle);
         }
 
         return low;
