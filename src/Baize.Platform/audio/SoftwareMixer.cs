@@ -186,8 +186,9 @@ public sealed class SoftwareMixer : IAudioBackend
     }
 
     /// <summary>
-    /// Below the caps there is room at once. At a cap the quietest voice that counts against it fades out, if it is
-    /// quieter than the newcomer; otherwise the newcomer is the one left out.
+    /// Below the caps there is room at once. At a cap the quietest one-shot that counts against it fades out, if it
+    /// is quieter than the newcomer; otherwise the newcomer is the one left out. Loops count but are never taken:
+    /// the music or a ball's roll would not come back after a loud break.
     /// </summary>
     private bool MakeRoom(float[] clip, float volume)
     {
@@ -204,14 +205,20 @@ public sealed class SoftwareMixer : IAudioBackend
             }
 
             all++;
+            var sameAsNew = voice.Data == clip;
+            sameClip += sameAsNew ? 1 : 0;
+            if (voice.Loop)
+            {
+                continue;
+            }
+
             if (quietest < 0 || voice.Loudness < voices[quietest].Loudness)
             {
                 quietest = i;
             }
 
-            if (voice.Data == clip)
+            if (sameAsNew)
             {
-                sameClip++;
                 if (quietestOfClip < 0 || voice.Loudness < voices[quietestOfClip].Loudness)
                 {
                     quietestOfClip = i;
@@ -219,13 +226,14 @@ public sealed class SoftwareMixer : IAudioBackend
             }
         }
 
-        var victim = sameClip >= MaxVoicesPerClip ? quietestOfClip : all >= MaxVoices ? quietest : -1;
-        if (victim < 0)
+        var full = sameClip >= MaxVoicesPerClip || all >= MaxVoices;
+        if (!full)
         {
             return true;
         }
 
-        if (voices[victim].Loudness >= volume)
+        var victim = sameClip >= MaxVoicesPerClip ? quietestOfClip : quietest;
+        if (victim < 0 || voices[victim].Loudness >= volume)
         {
             return false;
         }
@@ -284,8 +292,8 @@ public sealed class SoftwareMixer : IAudioBackend
         public float Gain;
         public double Position;
 
-        /// <summary>How loud the voice is still likely to be: a one-shot's clip dies away towards its end.</summary>
-        public readonly float Loudness => Loop ? Target : Target * (1f - (float)(Position / Frames));
+        /// <summary>How loud a one-shot is still likely to be: its clip dies away towards its end.</summary>
+        public readonly float Loudness => Target * (1f - (float)(Position / Frames));
 
         /// <summary>The clip at the current position, between its two nearest frames; mono plays on both sides.</summary>
         public readonly (float Left, float Right) Read()

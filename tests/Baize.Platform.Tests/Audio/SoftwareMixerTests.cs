@@ -117,16 +117,20 @@ public sealed class SoftwareMixerTests
     }
 
     [Fact]
-    public void The_whole_mix_keeps_to_its_cap_of_voices()
+    public void The_whole_mix_keeps_to_its_cap_of_voices_and_never_gives_up_a_loop_for_a_one_shot()
     {
         var mixer = new SoftwareMixer();
+        var music = mixer.Play(Tone("music", 0.5f), 0.05f, 1f, true);
         var started = Enumerable.Range(0, SoftwareMixer.MaxVoices + 10)
-            .Select(i => mixer.Play(Tone("loop " + i, 0.01f), 0.02f + (i * 0.01f), 1f, true))
+            .Select(i => mixer.Play(Click("click " + i), 0.1f + (i * 0.02f), 1f, false))
             .ToList();
-        Render(mixer, 0.02f);
+        Render(mixer, 0.01f);
 
         Assert.Equal(SoftwareMixer.MaxVoices, mixer.SoundingVoices);
         Assert.All(started, handle => Assert.NotEqual(0, handle));
+        mixer.Stop(music);
+        Render(mixer, 0.01f);
+        Assert.Equal(SoftwareMixer.MaxVoices - 1, mixer.SoundingVoices);
     }
 
     [Fact]
