@@ -68,8 +68,11 @@ public sealed class TableSoundTests
 
         foreach (var (cut, heading) in new[] { (30f, 0f), (60f, 0f), (0f, 45f), (30f, 45f) })
         {
+            var click = ClickOf(cut, heading);
             var expected = ImpactLoudness.Click.Volume(impact * MathF.Cos(cut * MathF.PI / 180f));
-            Assert.Equal(expected, ClickOf(cut, heading), 0.02f);
+            Assert.Equal(expected, click, 0.02f);
+            // A full-ball hit, whose cue ball stops dead, is the loudest of all at its speed.
+            Assert.True(click <= straight + 0.005f, $"a {cut} degree cut clicks louder than a full-ball hit");
         }
     }
 
@@ -84,7 +87,7 @@ public sealed class TableSoundTests
     }
 
     [Fact]
-    public void A_full_ball_hit_is_at_least_as_loud_as_a_cut_and_the_break_cracks_within_full_scale()
+    public void A_full_power_break_cracks_within_full_scale_as_the_sound_device_gets_it()
     {
         MixRecording mix = null!;
         var table = TableFixture.Start(3, profile: () => mix = new MixRecording(Engine.Current));
