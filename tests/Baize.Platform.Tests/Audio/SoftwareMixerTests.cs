@@ -1,4 +1,5 @@
 using Baize.Platform.Audio;
+using Baize.Testing;
 
 namespace Baize.Platform.Tests.Audio;
 
@@ -155,5 +156,32 @@ public sealed class SoftwareMixerTests
         quiet.Play(Tone("hum", 0.5f), 1f, 1f, false);
         var tone = Render(quiet, 0.1f);
         Assert.Equal(0.5f, tone.Max(MathF.Abs), 3);
+    }
+
+    [Fact]
+    public void Mixing_allocates_nothing_on_the_sound_devices_thread()
+    {
+        var clips = Enumerable.Range(0, 3).Select(i => Click("click " + i)).Append(Tone("hum", 0.3f)).ToList();
+        var block = new float[1024];
+
+        var allocated = ThreadAllocations.Least(() =>
+        {
+            var mixer = new SoftwareMixer();
+            foreach (var clip in clips)
+            {
+                mixer.Play(clip, 0.8f, 1.2f, clip.name == "hum");
+            }
+
+            mixer.Render(block);
+            return () =>
+            {
+                for (var i = 0; i < 50; i++)
+                {
+                    mixer.Render(block);
+                }
+            };
+        });
+
+        Assert.Equal(0, allocated);
     }
 }
