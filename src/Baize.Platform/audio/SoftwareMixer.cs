@@ -61,7 +61,7 @@ public sealed class SoftwareMixer : IAudioBackend
             return 0;
         }
 
-        volume = Math.Clamp(volume, 0f, 1f);
+        volume = Level(volume);
         lock (gate)
         {
             if (!MakeRoom(samples, volume))
@@ -88,7 +88,7 @@ public sealed class SoftwareMixer : IAudioBackend
                 Channels = clip.channels,
                 Frames = samples.Length / clip.channels,
                 Rate = clip.frequency / (double)SampleRate,
-                Pitch = pitch,
+                Pitch = float.IsFinite(pitch) ? pitch : 1f,
                 Loop = loop,
                 Target = volume,
                 // A loop may start anywhere in its wave; a one-shot's clip starts from silence and keeps its attack.
@@ -107,10 +107,10 @@ public sealed class SoftwareMixer : IAudioBackend
     public void Resume(int voice) => Change(voice, static (ref v, _) => v.Paused = false, 0f);
 
     public void SetVolume(int voice, float volume) =>
-        Change(voice, static (ref v, value) => v.Target = Math.Clamp(value, 0f, 1f), volume);
+        Change(voice, static (ref v, value) => v.Target = Level(value), volume);
 
     public void SetPitch(int voice, float pitch) =>
-        Change(voice, static (ref v, value) => v.Pitch = value, pitch);
+        Change(voice, static (ref v, value) => v.Pitch = float.IsFinite(value) ? value : 1f, pitch);
 
     /// <summary>
     /// Mixes the next frames into <paramref name="stereo"/> (interleaved left and right, overwritten), moving every
@@ -241,6 +241,9 @@ public sealed class SoftwareMixer : IAudioBackend
         voices[victim].Stopping = true;
         return true;
     }
+
+    /// <summary>A volume in 0..1; one that is not a number is silence rather than a mix of not-a-numbers.</summary>
+    private static float Level(float volume) => float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
 
     private int FreeSlot()
     {

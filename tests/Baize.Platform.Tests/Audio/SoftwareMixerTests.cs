@@ -159,6 +159,17 @@ public sealed class SoftwareMixerTests
     }
 
     [Fact]
+    public void A_volume_that_is_not_a_number_is_silence_and_the_rest_of_the_mix_is_still_heard()
+    {
+        var mixer = new SoftwareMixer();
+        mixer.Play(Tone("hum", 0.5f), 1f, 1f, false);
+        var broken = mixer.Play(Tone("other", 0.5f), float.NaN, float.NaN, false);
+        mixer.SetVolume(broken, float.PositiveInfinity);
+
+        Assert.Equal(0.5f, Render(mixer, 0.05f).Max(MathF.Abs), 3);
+    }
+
+    [Fact]
     public void Mixing_allocates_nothing_on_the_sound_devices_thread()
     {
         var clips = Enumerable.Range(0, 3).Select(i => Click("click " + i)).Append(Tone("hum", 0.3f)).ToList();
