@@ -161,7 +161,6 @@ public sealed class RaylibHost : IDisposable
             JitWarmup.Start([Assembly.GetEntryAssembly() ?? typeof(RaylibHost).Assembly, typeof(Engine).Assembly, typeof(RaylibHost).Assembly]);
         }
 
-        audio?.Update();
         return !engine.QuitRequested;
     }
 

@@ -104,10 +104,16 @@ internal static class Program
             HelpName = "DIR",
         };
 
+        var renderSounds = new Option<string?>("--render-sounds")
+        {
+            Description = "Write every sound clip and a full-power break, as the sound device would get it, to .wav files in DIR, then exit",
+            HelpName = "DIR",
+        };
+
         var adCommandLine = new AdCommandLine();
         var root = new RootCommand("Baize: eight-ball pool on a green baize table.")
         {
-            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots, checkShot, computerMatches, level, smokeComputer, msaa, benchFrames, replay, writeIcons,
+            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots, checkShot, computerMatches, level, smokeComputer, msaa, benchFrames, replay, writeIcons, renderSounds,
         };
         foreach (var option in adCommandLine.All)
         {
@@ -129,6 +135,11 @@ internal static class Program
             if (result.GetValue(checkShot) is { Length: > 0 } shotFiles)
             {
                 return ShotCheck.Run(shotFiles, Console.Out);
+            }
+
+            if (result.GetValue(renderSounds) is { } soundFolder)
+            {
+                return SoundRender.Run(soundFolder, result.GetValue(seed) ?? 1, Console.Out);
             }
 
             if (result.GetValue(computerMatches) is { } count)

@@ -1,137 +1,73 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Baize.Platform.Audio;
 using Baize.Platform.Core;
+using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Baize.Platform.Raylib.Audio;
 
 /// <summary>
-/// Sound through raylib's audio device. Made only when a device is really there (otherwise the engine keeps the
-/// silent backend, since loading anything without a device is unsafe). The host installs it with
-/// <see cref="Install"/>, calls <see cref="Update"/> once a frame, to feed looping streams and reclaim finished
-/// voices, and <see cref="Dispose"/> at shutdown.
+/// Sound through raylib's audio device: one stream that the device fills, on its own thread, from the game's
+/// <see cref="SoftwareMixer"/>. Made only when a device is really there (otherwise the engine keeps the silent
+/// backend, since loading anything without a device is unsafe). The host installs it with <see cref="Install"/>
+/// and disposes of it at shutdown; nothing needs feeding per frame.
 /// </summary>
-public sealed class RaylibAudio : IAudioBackend, IDisposable
+public sealed unsafe class RaylibAudio : IDisposable
 {
-    /// <summary>Frames per half of a stream's buffer: about 0.19 s at 44.1 kHz, so a slow frame does not starve it.</summary>
-    public const int StreamBufferFrames = 8192;
+    /// <summary>
+    /// What raylib's mix does to the stream on its way out: a centred pan costs each side the same 3.3 dB it cost
+    /// every sound before. The mixer's limiter works before it, so the device sees at most this times its ceiling.
+    /// </summary>
+    public const float CentredPanLevel = 0.6875f;
 
-    private static bool deviceOpen;
+    private static SoftwareMixer? playing;
 
-    private readonly Dictionary<AudioClip, ClipAssets> assets = [];
-    private readonly Dictionary<int, RaylibVoice> voices = [];
-    private readonly List<int> finished = [];
-    private int nextHandle = 1;
+    private readonly AudioStream stream;
     private bool disposed;
 
-    private RaylibAudio()
-    {
-    }
+    private RaylibAudio(AudioStream stream) => this.stream = stream;
 
     /// <summary>
-    /// Opens the audio device (once per process) and makes it the engine's sound output. Returns null when there
-    /// is no device: nothing is loaded then, and the engine's sources stay silent.
+    /// Opens the audio device (once per process) and makes a mixer the engine's sound output. Returns null when
+    /// there is no device: nothing is loaded then, and the engine's sources stay silent.
     /// </summary>
     public static RaylibAudio? Install(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var audio = TryOpen();
-        if (audio is not null)
+        if (playing is not null)
         {
-            engine.Services.Set<IAudioBackend>(audio);
+            throw new InvalidOperationException("The audio device is already open.");
         }
 
-        return audio;
+        // Without a device, the sound libraries' search and raylib's warning would fill the player's console;
+        // the game says it once, in its own words.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
+        NativeNoise.Muffle(RL.InitAudioDevice);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!RL.IsAudioDeviceReady())
+        {
+            Log.Info("no audio device: the game plays silently.");
+            return null;
+        }
+
+        var mixer = new SoftwareMixer();
+        var stream = RL.LoadAudioStream(SoftwareMixer.SampleRate, 32, 2);
+        if (!RL.IsAudioStreamValid(stream))
+        {
+            Log.Warn("the audio device would not take the game's mix: the game plays silently.");
+            RL.CloseAudioDevice();
+            return null;
+        }
+
+        Volatile.Write(ref playing, mixer);
+        RL.SetAudioStreamCallback(stream, &Fill);
+        RL.PlayAudioStream(stream);
+        engine.Services.Set<IAudioBackend>(mixer);
+        return new RaylibAudio(stream);
     }
 
-    public int Play(AudioClip clip, float volume, float pitch, bool loop)
-    {
-        ArgumentNullException.ThrowIfNull(clip);
-        ObjectDisposedException.ThrowIf(disposed, this);
-        if (clip.samples == 0)
-        {
-            return 0;
-        }
-
-        if (!assets.TryGetValue(clip, out var clipAssets))
-        {
-            clipAssets = new ClipAssets(clip);
-            assets.Add(clip, clipAssets);
-        }
-
-        var voice = RaylibVoice.Open(clipAssets, loop);
-        if (voice is null)
-        {
-            Log.Warn($"the audio device could not take the clip '{clip.name}'.");
-            return 0;
-        }
-
-        voice.Start(volume, pitch);
-        var handle = nextHandle++;
-        voices.Add(handle, voice);
-        return handle;
-    }
-
-    public void Stop(int voice)
-    {
-        if (voices.Remove(voice, out var stopped))
-        {
-            stopped.Release();
-        }
-    }
-
-    public void Pause(int voice)
-    {
-        if (voices.TryGetValue(voice, out var found))
-        {
-            found.Pause();
-        }
-    }
-
-    public void Resume(int voice)
-    {
-        if (voices.TryGetValue(voice, out var found))
-        {
-            found.Resume();
-        }
-    }
-
-    public void SetVolume(int voice, float volume)
-    {
-        if (voices.TryGetValue(voice, out var found))
-        {
-            found.SetVolume(volume);
-        }
-    }
-
-    public void SetPitch(int voice, float pitch)
-    {
-        if (voices.TryGetValue(voice, out var found))
-        {
-            found.SetPitch(pitch);
-        }
-    }
-
-    /// <summary>Once a frame: keeps the streams fed and gives back the voices that have played out.</summary>
-    public void Update()
-    {
-        foreach (var (handle, voice) in voices)
-        {
-            voice.Feed();
-            if (voice.Finished)
-            {
-                finished.Add(handle);
-            }
-        }
-
-        foreach (var handle in finished)
-        {
-            Stop(handle);
-        }
-
-        finished.Clear();
-    }
-
-    /// <summary>Stops everything, unloads every clip from the device and closes it.</summary>
+    /// <summary>Stops the mix and closes the device.</summary>
     public void Dispose()
     {
         if (disposed)
@@ -140,42 +76,33 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         }
 
         disposed = true;
-        foreach (var voice in voices.Values)
-        {
-            voice.Release();
-        }
-
-        voices.Clear();
-        foreach (var clipAssets in assets.Values)
-        {
-            clipAssets.Dispose();
-        }
-
-        assets.Clear();
+        RL.StopAudioStream(stream);
+        Volatile.Write(ref playing, null);
+        RL.UnloadAudioStream(stream);
         RL.CloseAudioDevice();
-        deviceOpen = false;
     }
 
-    private static RaylibAudio? TryOpen()
+    /// <summary>Called by the device's thread for every block it plays: 32-bit float, stereo, interleaved.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
     {
-        if (deviceOpen)
+        var output = new Span<float>(buffer, (int)frames * 2);
+        try
         {
-            throw new InvalidOperationException("The audio device is already open.");
+            if (Volatile.Read(ref playing) is { } mixer)
+            {
+                mixer.Render(output);
+            }
+            else
+            {
+                output.Clear();
+            }
         }
-
-        // Without a device, the sound libraries' search and raylib's warning would fill the player's console;
-        // the game says it once, in its own words.
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        NativeNoise.Muffle(RL.InitAudioDevice);
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        if (!RL.IsAudioDeviceReady())
+#pragma warning disable CA1031 // An exception must not cross into the native thread: it would end the process.
+        catch (Exception)
+#pragma warning restore CA1031
         {
-            Log.Info("no audio device: the game plays silently.");
-            return null;
+            output.Clear();
         }
-
-        deviceOpen = true;
-        RL.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
-        return new RaylibAudio();
     }
 }

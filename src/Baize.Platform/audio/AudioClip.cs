@@ -41,6 +41,9 @@ public sealed class AudioClip
     /// <summary>All samples, interleaved, nominally in -1..1.</summary>
     public ReadOnlySpan<float> Data => Ready().Data;
 
+    /// <summary>The samples themselves, for the mixer, which reads them on the sound device's thread.</summary>
+    internal float[] Samples => Ready().Data;
+
     /// <summary>False while a clip made by <see cref="Later"/> is still being made.</summary>
     public bool IsReady => contents is not null || making!.IsCompleted;
 

@@ -38,6 +38,16 @@ public sealed class AudioPlayer : Behaviour
         GameObject.DontDestroyOnLoad(gameObject);
     }
 
+    /// <summary>Follows the stored levels, so a slider that stores them is heard at once.</summary>
+    protected override void Update()
+    {
+        if (GameSettings.Load() is { } settings)
+        {
+            musicVolume = settings.MusicVolume;
+            sfxVolume = settings.SFXVolume;
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (GlobalAudioPlayer.audioPlayer == this)
@@ -108,8 +118,11 @@ public sealed class AudioPlayer : Behaviour
         }
     }
 
-    /// <summary>Starts the music of that name, looping, on the scene's "Music" object (made if the scene has none yet).</summary>
-    public void playMusic(string musicName)
+    /// <summary>
+    /// Starts the music of that name, looping, on the scene's "Music" object (made if the scene has none yet), at the
+    /// level the scene keeps it at from then on, times the entry's volume.
+    /// </summary>
+    public void playMusic(string musicName, float level)
     {
         AudioSource musicSource;
         if (music is null || music.IsDestroyed)
@@ -131,7 +144,7 @@ public sealed class AudioPlayer : Behaviour
 
             musicSource.clip = item.clip.Length > 0 ? item.clip[0] : null;
             musicSource.loop = true;
-            musicSource.volume = item.volume * musicVolume;
+            musicSource.volume = item.volume * level;
             musicSource.Play();
         }
     }

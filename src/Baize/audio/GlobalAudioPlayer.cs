@@ -26,7 +26,14 @@ public static class GlobalAudioPlayer
         }
     }
 
-    public static void PlayMusic(string musicName) => audioPlayer?.playMusic(musicName);
+    /// <summary>
+    /// The factor every sound effect plays at: the player's, which follows the stored setting; the stored setting
+    /// itself where no player runs.
+    /// </summary>
+    public static float EffectsVolume => Level(audioPlayer?.sfxVolume ?? GameSettings.Load()?.SFXVolume ?? 1f);
+
+    /// <summary>Starts the music at the scene's own level (0 with the music switched off), so it never starts louder.</summary>
+    public static void PlayMusic(string musicName, float level) => audioPlayer?.playMusic(musicName, level);
 
     public static void PlaySFX(string sfxName)
     {
@@ -53,6 +60,9 @@ public static class GlobalAudioPlayer
             audioPlayer?.playSFXAtPosition(sfxName, worldPosition, parent);
         }
     }
+
+    // A hand-edited level reads as the nearest one the game could store; one that is not a number as full.
+    private static float Level(float stored) => float.IsNaN(stored) ? 1f : Math.Clamp(stored, 0f, 1f);
 
     /// <summary>Stops the effects of the player's own source; the music plays on.</summary>
     public static void StopSound() => audioPlayer?.source.Stop();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baize.Audio;
 using Baize.Cue;
 using Baize.Platform.Physics;
 
@@ -10,9 +11,6 @@ public sealed partial class CueController
     /// <summary>The force factor of a cue: (power + 1) / 1000 + 0.03, so the default cue of power 50 gives 0.081.</summary>
     public const float ForcePerPower = 0.001f;
     public const float BaseForce = 0.03f;
-
-    /// <summary>The strike sound's volume is the impulse's size (summed over its axes) divided by this.</summary>
-    public const float StrikeVolumeDivisor = 1.8f;
 
     protected override void FixedUpdate()
     {
@@ -92,9 +90,7 @@ public sealed partial class CueController
 
         if (audioSources.Length > 0)
         {
-            var sound = audioSources[^1];
-            sound.volume = (MathF.Abs(impulse.X) + MathF.Abs(impulse.Y) + MathF.Abs(impulse.Z)) / StrikeVolumeDivisor;
-            sound.Play();
+            TableSounds.Play(audioSources[^1], ImpactLoudness.Strike.Volume(impulse.Length()));
         }
 
         gameControllerScript!.stopSound();

@@ -1,3 +1,4 @@
+using Baize.Audio;
 using Baize.Cue;
 using Baize.Profile;
 using Baize.Platform.Core;
@@ -178,10 +179,12 @@ public sealed partial class CueController
     private void Win(GameManager match)
     {
         HideAllControllers();
-        PlayTableSound(3);
         var flow = gameControllerScript!;
         // The computer's win is the person's loss: no "Match won" over the lose panel, even on a foul shot.
-        if (USeAI && match.offlinePlayerTurn != 1)
+        var computerWon = USeAI && match.offlinePlayerTurn != 1;
+        // The sound goes with the panel the person sees.
+        PlayTableSound(computerWon ? LossSound : MatchEndSound);
+        if (computerWon)
         {
             flow.ShowLosePanel();
             return;
@@ -204,9 +207,10 @@ public sealed partial class CueController
     private void Lose(GameManager match)
     {
         HideAllControllers();
-        PlayTableSound(3);
         var flow = gameControllerScript!;
-        if (USeAI && match.offlinePlayerTurn != 1)
+        var computerLost = USeAI && match.offlinePlayerTurn != 1;
+        PlayTableSound(computerLost ? MatchEndSound : LossSound);
+        if (computerLost)
         {
             flow.ShowWinPanel(true);
         }
@@ -227,12 +231,18 @@ public sealed partial class CueController
         }
     }
 
+    /// <summary>The table's sound for a match won: a chime (the coins belong to the win panel, which pays).</summary>
+    private const int MatchEndSound = 3;
+
+    /// <summary>The table's sound for a match lost, so a loss does not sound like a win.</summary>
+    private const int LossSound = 4;
+
     private static void PlayTableSound(int index)
     {
         var sources = GameManager.Instance.audioSources;
         if (index < sources.Length)
         {
-            sources[index].Play();
+            TableSounds.Play(sources[index], 1f);
         }
     }
 }

@@ -61,7 +61,7 @@ public sealed class GameControllerScript : Behaviour
 
     public static GameControllerScript Instance => SceneSingleton<GameControllerScript>.Instance!;
 
-    protected override void Awake() => GlobalAudioPlayer.PlayMusic("MainMusic");
+    protected override void Awake() => GlobalAudioPlayer.PlayMusic("MainMusic", TableMusicLevel());
 
     protected override void OnEnable()
     {
@@ -124,7 +124,7 @@ public sealed class GameControllerScript : Behaviour
     {
         if (MusicSource is not null)
         {
-            MusicSource.volume = MusicVolumeAfterTable;
+            MusicSource.volume = PlayerPrefsHandler.SetMusic == 1 ? MusicVolumeAfterTable : 0f;
         }
     }
 
@@ -145,7 +145,7 @@ public sealed class GameControllerScript : Behaviour
         clock.fillAmount = Math.Clamp(clock.fillAmount - (1f / playerTime * Time.deltaTime), 0f, 1f);
         if (clock.fillAmount < WarningFill && !timeSoundsStarted)
         {
-            audioSources[0].Play();
+            TableSounds.Play(audioSources[0], 1f);
             timeSoundsStarted = true;
         }
 
@@ -205,12 +205,21 @@ public sealed class GameControllerScript : Behaviour
     {
         Time.timeScale = 1e-13f;
         PausePanel?.SetActive(true);
+        TableSounds.Pause(TableSoundOwners());
     }
 
     public void ResumeFromPausePanel()
     {
         Time.timeScale = 1f;
         PausePanel?.SetActive(false);
+        TableSounds.Resume(TableSoundOwners());
+    }
+
+    /// <summary>What carries the table's sounds: the balls, the table's sound holder and this clock's warning.</summary>
+    private IEnumerable<GameObject> TableSoundOwners()
+    {
+        var match = GameManager.Instance;
+        return match.balls.Concat(match.audioSources.Select(source => source.gameObject)).Append(gameObject).Distinct();
     }
 
     public bool IsPaused => PausePanel is { activeSelf: true };
@@ -289,7 +298,8 @@ public sealed class GameControllerScript : Behaviour
         }
     }
 
-    private static float TableMusicLevel() => PlayerPrefsHandler.SetMusic == 1 ? TableMusicVolume : 0f;
+    /// <summary>The table's music level under the music switch.</summary>
+    public static float TableMusicLevel() => PlayerPrefsHandler.SetMusic == 1 ? TableMusicVolume : 0f;
 
     private static int HighestOwned(int total, Func<int, int> owned)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baize.Audio;
 using Baize.Hud;
 using Baize.Platform.Audio;
 using Baize.Platform.Core;
@@ -67,6 +68,12 @@ public sealed class LockZPosition : Behaviour
         if (poted || !other.tag.Contains("Pot", StringComparison.Ordinal))
         {
             return;
+        }
+
+        // The knock of the drop, once: a pocketed ball ignores every later pocket volume.
+        if (ballActive && audioSources.Length > 1)
+        {
+            TableSounds.Hit(audioSources[1], ImpactLoudness.Pocket.Volume(rigid!.velocity.Length()));
         }
 
         var match = GameManager.Instance;
@@ -147,8 +154,7 @@ public sealed class LockZPosition : Behaviour
 
         if (thisIsBall && otherIsCushion && audioSources.Length >= 3)
         {
-            audioSources[2].volume = SpeedSum(velocity) * 0.125f;
-            audioSources[2].Play();
+            TableSounds.Hit(audioSources[2], ImpactLoudness.Cushion.Volume(ImpactLoudness.NormalSpeed(collision, velocity)));
         }
 
         var match = GameManager.Instance;
@@ -159,19 +165,7 @@ public sealed class LockZPosition : Behaviour
 
         if (thisIsBall && otherIsBall)
         {
-            if (ballActive)
-            {
-                var otherBody = otherObject.GetComponent<Rigidbody>();
-                var otherSum = otherBody is null ? 0f : SpeedSum(otherBody.velocity);
-                audioSources[0].volume = MathF.Min(SpeedSum(velocity), otherSum) / 10f;
-                audioSources[0].Play();
-            }
-            else if (!ballInactivePlayedAudio)
-            {
-                ballInactivePlayedAudio = true;
-                audioSources[0].volume = 0.6f;
-                audioSources[0].Play();
-            }
+            Click(collision, otherObject);
         }
 
         if (tag == "WhiteBall" && otherIsBall && otherObject.tag != "WhiteBall"
@@ -242,7 +236,7 @@ public sealed class LockZPosition : Behaviour
 
     public void movePosition()
     {
-        audioSources[3].Play();
+        TableSounds.Play(audioSources[3], 1f);
         var body = rigid!;
         body.Sleep();
         SetPictureVisible(true);
@@ -352,5 +346,37 @@ public sealed class LockZPosition : Behaviour
     internal static bool GroupCleared(GameManager match) =>
         match.ownSolids ? match.solidPoted > 6 : match.stripedPoted >= 7;
 
-    private static float SpeedSum(Vector3 v) => MathF.Abs(v.X) + MathF.Abs(v.Y) + MathF.Abs(v.Z);
+    /// <summary>
+    /// One click per contact, though both balls hear of it: the ball whose tag sorts first plays it, from the speed
+    /// at which the two closed along the line of their centres. A pocketed ball's first contact clicks at 0.6, once.
+    /// </summary>
+    private void Click(Collision collision, GameObject otherObject)
+    {
+        var other = otherObject.GetComponent<LockZPosition>();
+        if (other is not null && string.CompareOrdinal(tag, otherObject.tag) > 0)
+        {
+            return;
+        }
+
+        if (ballActive && other is not { ballActive: false })
+        {
+            var otherVelocity = collision.rigidbody?.velocity ?? Vector3.Zero;
+            var closing = ImpactLoudness.NormalSpeed(collision, rigid!.velocity - otherVelocity);
+            TableSounds.Hit(audioSources[0], ImpactLoudness.Click.Volume(closing));
+            return;
+        }
+
+        var firstOfThis = !ballActive && !ballInactivePlayedAudio;
+        var firstOfOther = other is { ballActive: false, ballInactivePlayedAudio: false };
+        if (firstOfThis || firstOfOther)
+        {
+            ballInactivePlayedAudio |= !ballActive;
+            if (other is { ballActive: false })
+            {
+                other.ballInactivePlayedAudio = true;
+            }
+
+            TableSounds.Hit(audioSources[0], 0.6f);
+        }
+    }
 }

@@ -99,9 +99,12 @@ public sealed class InitMenuScript : Behaviour
     {
         if (MusicSource is not null)
         {
-            MusicSource.volume = PlayerPrefsHandler.SetMusic != 0 ? MenuMusicVolume : 0f;
+            MusicSource.volume = MusicLevel;
         }
     }
+
+    /// <summary>The menu's music level under the music switch.</summary>
+    public static float MusicLevel => PlayerPrefsHandler.SetMusic != 0 ? MenuMusicVolume : 0f;
 
     protected override void Awake()
     {
@@ -114,7 +117,7 @@ public sealed class InitMenuScript : Behaviour
             GameObject.Destroy(gameObject);
         }
 
-        GlobalAudioPlayer.PlayMusic("MainMusic");
+        GlobalAudioPlayer.PlayMusic("MainMusic", MusicLevel);
     }
 
     protected override void OnEnable()

@@ -14,9 +14,6 @@ namespace Baize.Menu;
 /// </summary>
 public sealed class SettingScript : Behaviour
 {
-    /// <summary>Switching the music on plays it at full volume until the scene sets its own level again.</summary>
-    public const float SwitchedOnVolume = 1f;
-
     public Slider SensitivitySilder = null!;
 
     /// <summary>Shows the slider's value beside it.</summary>
@@ -36,7 +33,8 @@ public sealed class SettingScript : Behaviour
     {
         var on = MusicN != 0;
         PlayerPrefsHandler.SetMusic = on ? 1 : 0;
-        SetVolume(on ? SwitchedOnVolume : 0f);
+        // On, the music comes back at the level of the scene it plays in, not louder.
+        SetVolume(SceneMusicLevel());
         ShowFaces(MusicOn, MusicOff, on);
     }
 
@@ -58,7 +56,7 @@ public sealed class SettingScript : Behaviour
     public void CheckMusicAndVibration()
     {
         var music = PlayerPrefsHandler.SetMusic != 0;
-        SetVolume(music ? (IsGamePlay ? GameControllerScript.TableMusicVolume : InitMenuScript.MenuMusicVolume) : 0f);
+        SetVolume(SceneMusicLevel());
         ShowFaces(MusicOn, MusicOff, music);
         ShowFaces(VibrationOn, VibrationOff, PlayerPrefsHandler.SetVibration != 0);
     }
@@ -74,6 +72,8 @@ public sealed class SettingScript : Behaviour
 
         CheckMusicAndVibration();
     }
+
+    private float SceneMusicLevel() => IsGamePlay ? GameControllerScript.TableMusicLevel() : InitMenuScript.MusicLevel;
 
     private static void ShowFaces(GameObject on, GameObject off, bool isOn)
     {

@@ -30,7 +30,13 @@ public static class SoundBank
 
     public static AudioClip MatchEnd { get; } = AudioClip.Later("MatchEnd", ClipLibrary.MatchEnd);
 
+    public static AudioClip MatchLost { get; } = AudioClip.Later("MatchLost", ClipLibrary.MatchLost);
+
     public static AudioClip Music => music;
+
+    /// <summary>Every clip of the bank, the music last.</summary>
+    public static IReadOnlyList<AudioClip> All =>
+        [BallClick, CushionKnock, PocketDrop, RailRoll, CueStrike, ClockWarning, ButtonClick, Coins, MatchEnd, MatchLost, Music];
 
     /// <summary>Starts making every clip, if that has not begun yet; the executable calls it before it opens the window.</summary>
     public static void StartMaking() => GC.KeepAlive(music);

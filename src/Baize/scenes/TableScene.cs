@@ -96,13 +96,13 @@ public static class TableScene
     }
 
     /// <summary>
-    /// The table's sounds by index: 0 a turn begins, 1 the rack at the start, 2 a pocket, 3 the match ends (a chime:
-    /// the coins sound belongs to the win panel, which pays).
+    /// The table's sounds by index: 0 a turn begins, 1 the rack at the start, 2 a pocket, 3 a match won (a chime:
+    /// the coins sound belongs to the win panel, which pays), 4 a match lost.
     /// </summary>
     private static GameObject BuildTableSounds()
     {
         var sounds = new GameObject("AudioController");
-        foreach (var clip in new[] { SoundBank.ButtonClick, SoundBank.BallClick, SoundBank.PocketDrop, SoundBank.MatchEnd })
+        foreach (var clip in new[] { SoundBank.ButtonClick, SoundBank.BallClick, SoundBank.PocketDrop, SoundBank.MatchEnd, SoundBank.MatchLost })
         {
             sounds.AddComponent<AudioSource>().clip = clip;
         }

@@ -52,7 +52,7 @@ public sealed class AudioPlayerTests : IDisposable
 
         GlobalAudioPlayer.PlaySFX("Missing");
         GlobalAudioPlayer.PlaySFXAtPosition("buttonclicksound", Vector3.Zero);
-        GlobalAudioPlayer.PlayMusic("NoSuchTune");
+        GlobalAudioPlayer.PlayMusic("NoSuchTune", 1f);
 
         Assert.Equal(
             ["baize warn: no sfx found with name: Missing", "baize warn: no sfx found with name: buttonclicksound"],
@@ -66,7 +66,7 @@ public sealed class AudioPlayerTests : IDisposable
         var holder = new GameObject("Holder");
         GlobalAudioPlayer.PlaySFX("ButtonClickSound");
         GlobalAudioPlayer.PlaySFXAtPosition("ButtonClickSound", Vector3.Zero, holder);
-        GlobalAudioPlayer.PlayMusic("MainMusic");
+        GlobalAudioPlayer.PlayMusic("MainMusic", 1f);
         GlobalAudioPlayer.StopSound();
 
         // An entry with the empty name shows that the facade, not a failed lookup, keeps it quiet.
@@ -163,12 +163,12 @@ public sealed class AudioPlayerTests : IDisposable
         }
 
         var player = CreatePlayer(Item("MainMusic", Tune, volume: 0.5f), Item("CoinsSfx", Coins, volume: 0.5f));
-        player.playMusic("MainMusic");
+        player.playMusic("MainMusic", 1f);
         player.playSFX("CoinsSfx");
 
         Assert.Equal(expectedMusic, player.musicVolume);
         Assert.Equal(expectedSfx, player.sfxVolume);
-        Assert.Equal(0.5f * expectedMusic, output.Voices[0].Volume, 5);
+        Assert.Equal(0.5f, output.Voices[0].Volume, 5);
         Assert.Equal(0.5f * expectedSfx, output.Voices[1].Volume, 5);
     }
 
@@ -176,7 +176,7 @@ public sealed class AudioPlayerTests : IDisposable
     public void StopSound_silences_the_effects_and_leaves_the_music_playing()
     {
         var player = CreatePlayer(Item("MainMusic", Tune), Item("CoinsSfx", Coins));
-        GlobalAudioPlayer.PlayMusic("MainMusic");
+        GlobalAudioPlayer.PlayMusic("MainMusic", 1f);
         GlobalAudioPlayer.PlaySFX("CoinsSfx");
         host.Step();
 
@@ -196,13 +196,13 @@ public sealed class AudioPlayerTests : IDisposable
         engine.Scenes.LoadNow("Menu");
         host.Step();
 
-        GlobalAudioPlayer.PlayMusic("MainMusic");
+        GlobalAudioPlayer.PlayMusic("MainMusic", 1f);
         var menuMusic = GameObject.Find(AudioPlayer.MusicObjectName)!;
         var menuSource = menuMusic.GetComponent<AudioSource>()!;
         Assert.Same(Tune, menuSource.clip);
         Assert.True(menuSource.loop && menuSource.isPlaying);
         Assert.Equal(0.6f, menuSource.volume);
-        GlobalAudioPlayer.PlayMusic("MainMusic");
+        GlobalAudioPlayer.PlayMusic("MainMusic", 1f);
         Assert.Same(menuMusic, created!.music);
 
         engine.Scenes.LoadScene("Table");
@@ -211,7 +211,7 @@ public sealed class AudioPlayerTests : IDisposable
         Assert.Same(created, GlobalAudioPlayer.audioPlayer);
         Assert.False(created.IsDestroyed);
 
-        GlobalAudioPlayer.PlayMusic("MainMusic");
+        GlobalAudioPlayer.PlayMusic("MainMusic", 1f);
         var tableMusic = GameObject.Find(AudioPlayer.MusicObjectName);
         Assert.NotNull(tableMusic);
         Assert.NotSame(menuMusic, tableMusic);

@@ -11,19 +11,17 @@ internal sealed class RecordingAudioBackend : IAudioBackend
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
-        voices.Add(new Voice(clip) { Volume = volume, Loop = loop });
+        var started = new Voice(clip) { Loop = loop };
+        started.Volume = volume;
+        voices.Add(started);
         return voices.Count - 1;
     }
 
     public void Stop(int voice) => voices[voice].Stopped = true;
 
-    public void Pause(int voice)
-    {
-    }
+    public void Pause(int voice) => voices[voice].Paused = true;
 
-    public void Resume(int voice)
-    {
-    }
+    public void Resume(int voice) => voices[voice].Paused = false;
 
     public void SetVolume(int voice, float volume) => voices[voice].Volume = volume;
 
@@ -35,7 +33,19 @@ internal sealed class RecordingAudioBackend : IAudioBackend
     {
         public AudioClip Clip { get; } = clip;
 
-        public float Volume { get; set; }
+        private readonly List<float> volumes = [];
+
+        /// <summary>The volume it sounds at now.</summary>
+        public float Volume
+        {
+            get => volumes[^1];
+            set => volumes.Add(value);
+        }
+
+        /// <summary>Every volume it was started at or given, in order.</summary>
+        public IReadOnlyList<float> Volumes => volumes;
+
+        public bool Paused { get; set; }
 
         public bool Loop { get; set; }
 

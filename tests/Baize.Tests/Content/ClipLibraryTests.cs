@@ -17,6 +17,7 @@ public sealed class ClipLibraryTests
         ["ButtonClick"] = ClipLibrary.ButtonClick,
         ["Coins"] = ClipLibrary.Coins,
         ["MatchEnd"] = ClipLibrary.MatchEnd,
+        ["MatchLost"] = ClipLibrary.MatchLost,
         ["Music"] = ClipLibrary.Music,
     };
 
@@ -36,6 +37,7 @@ public sealed class ClipLibraryTests
         { "ButtonClick", 0.02f, 0.1f },
         { "Coins", 0.5f, 2f },
         { "MatchEnd", 0.8f, 2f },
+        { "MatchLost", 1f, 2.5f },
         { "Music", 30f, 60f },
     };
 
@@ -55,6 +57,8 @@ public sealed class ClipLibraryTests
         { "RailRoll", 0, 800, 0.9 },
         { "ButtonClick", 0, 4000, 0.95 },
         { "MatchEnd", 700, 3000, 0.9 },
+        // Lower than the win's chime: a loss should not sound like one.
+        { "MatchLost", 250, 700, 0.8 },
     };
 
     private static AudioClip Clip(string name) => Built.GetOrAdd(name, key => new Lazy<AudioClip>(Builders[key])).Value;

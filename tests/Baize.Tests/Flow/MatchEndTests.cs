@@ -1,7 +1,10 @@
 using Baize.Match;
+using Baize.Platform.Audio;
 using Baize.Platform.Core;
 using Baize.Platform.UI;
 using Baize.Profile;
+using Baize.Scenes;
+using Baize.Tests.Audio;
 using Baize.Tests.Fixtures;
 
 namespace Baize.Tests.Flow;
@@ -12,7 +15,8 @@ public class MatchEndTests
     /// <summary>
     /// The eight ball falls from the given shooter's cue: early (group not cleared), legal, or legal with the cue ball
     /// following it in. What shows: the panel ("win", "lose" or "none"), the winner's words on it, whether the
-    /// banner shows, whether coins are paid, and whose name plate stays lit (the winner's).
+    /// banner shows, whether coins are paid, and whose name plate stays lit (the winner's). The table's end sound goes
+    /// with the panel: the lose panel's is the loss, any other the win's chime.
     /// </summary>
     [Theory]
     [InlineData(false, 1, "early", "lose", "Player 2 wins", false, false, 2)]
@@ -26,7 +30,8 @@ public class MatchEndTests
     public void The_end_of_a_match_names_its_winner(
         bool againstComputer, int shooter, string eight, string panel, string words, bool banner, bool paid, int winner)
     {
-        var table = TableFixture.Start(againstComputer: againstComputer);
+        var output = new RecordingAudioBackend();
+        var table = TableFixture.Start(againstComputer: againstComputer, profile: () => Engine.Current.Services.Set<IAudioBackend>(output));
         PlayerPrefsHandler.Coins = 1000;
         table.Match.ballsStriked = true;
         table.ParkAllBut(8);
@@ -61,6 +66,8 @@ public class MatchEndTests
 
         Assert.True(Lit(winner));
         Assert.False(Lit(PlayerNames.Opponent(winner)));
+        var ending = output.Voices.Where(v => v.Clip == SoundBank.MatchEnd || v.Clip == SoundBank.MatchLost);
+        Assert.Equal(panel == "lose" ? SoundBank.MatchLost : SoundBank.MatchEnd, Assert.Single(ending).Clip);
     }
 
     [Fact]

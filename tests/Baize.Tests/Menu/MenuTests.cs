@@ -16,20 +16,20 @@ public sealed class MenuTests
     [InlineData(1, 0.2f)]
     [InlineData(0, 0f)]
     [InlineData(2, 0.2f)]
-    public void The_music_switch_sets_the_menu_music_level_from_0_2_seconds_after_the_menu_opens(int musicSwitch, float expected)
+    public void The_menu_music_plays_at_the_level_of_its_switch_from_the_first_frame(int musicSwitch, float expected)
     {
         var fixture = new MenuFixture();
+        var output = new RecordingAudioBackend();
+        fixture.Engine.Services.Set<IAudioBackend>(output);
         PlayerPrefsHandler.SetMusic = musicSwitch;
         fixture.OpenMenu();
         var music = GameObject.Find(AudioPlayer.MusicObjectName)!.GetComponent<AudioSource>()!;
-        var asStarted = music.volume;
         Assert.True(music.isPlaying);
-        Assert.NotEqual(expected, asStarted);
 
-        fixture.Host.RunFor(0.18f);
-        Assert.Equal(asStarted, music.volume);
-        fixture.Host.RunFor(0.04f);
-        Assert.Equal(expected, music.volume);
+        fixture.Host.RunFor(0.5f);
+
+        var voice = Assert.Single(output.Voices, v => v.Clip == SoundBank.Music);
+        Assert.All(voice.Volumes, volume => Assert.Equal(expected, volume));
     }
 
     [Fact]

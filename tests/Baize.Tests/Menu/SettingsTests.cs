@@ -52,7 +52,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void Switching_the_music_off_and_on_in_the_menu_leaves_it_at_full_volume_and_every_switch_is_stored_at_once()
+    public void Switching_the_music_off_and_on_in_the_menu_brings_it_back_at_the_menus_level_and_every_switch_is_stored_at_once()
     {
         var fixture = new MenuFixture();
         fixture.OpenMenu();
@@ -63,7 +63,7 @@ public sealed class SettingsTests
         fixture.Click("MusicOn");
         Assert.Equal((0, 0f), (PlayerPrefsHandler.SetMusic, music.volume));
         fixture.Click("MusicOff");
-        Assert.Equal((1, 1f), (PlayerPrefsHandler.SetMusic, music.volume));
+        Assert.Equal((1, InitMenuScript.MenuMusicVolume), (PlayerPrefsHandler.SetMusic, music.volume));
 
         fixture.Click("VibrationOff");
         Assert.Equal(1, PlayerPrefsHandler.SetVibration);

@@ -174,7 +174,7 @@ public static class ClipLibrary
         return Finish("Coins", buffer, 0.7f, 0.15f);
     }
 
-    /// <summary>The match is over: two soft bell notes, G5 then C6, for a win or a loss alike (coins sound only when paid).</summary>
+    /// <summary>A match won: two soft bell notes rising, G5 then C6 (the coins sound only when paid).</summary>
     public static AudioClip MatchEnd()
     {
         var buffer = new float[Synth.Samples(1.4f)];
@@ -192,6 +192,29 @@ public static class ClipLibrary
         }
 
         return Finish("MatchEnd", buffer, 0.6f, 0.2f);
+    }
+
+    /// <summary>
+    /// A match lost: two soft falling notes a minor third apart, lower and slower than the win's rising chime, with
+    /// a muted bell's partials so it belongs to the same table.
+    /// </summary>
+    public static AudioClip MatchLost()
+    {
+        var buffer = new float[Synth.Samples(1.6f)];
+        ReadOnlySpan<float> onsets = [0f, 0.32f];
+        ReadOnlySpan<float> notes = [392f, 329.6f];
+        ReadOnlySpan<float> ratios = [1f, 2f, 3f];
+        ReadOnlySpan<float> modeLevels = [1f, 0.25f, 0.08f];
+        ReadOnlySpan<float> modeDecays = [0.6f, 0.3f, 0.15f];
+        for (var note = 0; note < notes.Length; note++)
+        {
+            for (var mode = 0; mode < ratios.Length; mode++)
+            {
+                Synth.AddPartial(buffer, onsets[note], notes[note] * ratios[mode], modeLevels[mode], modeDecays[mode], 0.012f);
+            }
+        }
+
+        return Finish("MatchLost", buffer, 0.5f, 0.3f);
     }
 
     /// <summary>The lounge music: a seamless loop of 16 bars of soft jazz at 90 beats a minute (about 43 s).</summary>
