@@ -49,13 +49,20 @@ internal static class ShotSoak
                 output.WriteLine($"escaped ({escaped.Kind}, {Path.GetFileName(escaped.Path)}): {escaped.Escaped}");
             }
 
+            foreach (var unnamed in results.Where(r => r.Escaped is null && !r.Named).Take(5))
+            {
+                output.WriteLine($"not one line naming the file ({unnamed.Kind}, {Path.GetFileName(unnamed.Path)}): {unnamed.Output.ReplaceLineEndings(" | ")}");
+            }
+
             var kinds = results.GroupBy(r => r.Kind).OrderBy(g => g.Key, StringComparer.Ordinal);
             output.WriteLine();
-            output.WriteLine("| kind | files | exceptions escaping | over 2 s | refused in one line | played (exact / differs) | line without the file's name |");
-            output.WriteLine("|---|---|---|---|---|---|---|");
+            output.WriteLine("| kind | files | exceptions escaping | refused in one line | played: exact / differs | not one line naming the file | over 2 s: refused / played | slowest refusal | slowest play |");
+            output.WriteLine("|---|---|---|---|---|---|---|---|---|");
             foreach (var kind in kinds.Append(results.GroupBy(_ => "all").Single()))
             {
-                output.WriteLine(Invariant($"| {kind.Key} | {kind.Count()} | {kind.Count(r => r.Escaped is not null)} | {kind.Count(r => r.Took > Hang)} | {kind.Count(r => r.Verdict == "refused")} | {kind.Count(r => r.Verdict == "exact")} / {kind.Count(r => r.Verdict == "differs")} | {kind.Count(r => r.Escaped is null && !r.Named)} |"));
+                var refused = kind.Where(r => r.Verdict == "refused").ToList();
+                var played = kind.Where(r => r.Verdict is "exact" or "differs").ToList();
+                output.WriteLine(Invariant($"| {kind.Key} | {kind.Count()} | {kind.Count(r => r.Escaped is not null)} | {refused.Count} | {kind.Count(r => r.Verdict == "exact")} / {kind.Count(r => r.Verdict == "differs")} | {kind.Count(r => r.Escaped is null && !r.Named)} | {refused.Count(r => r.Took > Hang)} / {played.Count(r => r.Took > Hang)} | {Slowest(refused)} | {Slowest(played)} |"));
             }
 
             var slowest = results.MaxBy(r => r.Took)!;
@@ -74,7 +81,10 @@ internal static class ShotSoak
         }
     }
 
-    private sealed record Result(string Kind, string Path, TimeSpan Took, string? Escaped, string Verdict, bool Named, string Line);
+    private static string Slowest(List<Result> results) =>
+        results.Count == 0 ? "-" : Invariant($"{results.Max(r => r.Took).TotalMilliseconds:F0} ms");
+
+    private sealed record Result(string Kind, string Path, TimeSpan Took, string? Escaped, string Verdict, bool Named, string Line, string Output = "");
 
     /// <summary>One file through `--check-shot`, on a thread of its own so a file that blocks is given up, not waited for.</summary>
     private static Result Check(string kind, string path)
@@ -96,13 +106,15 @@ internal static class ShotSoak
         }
 
         var took = Stopwatch.GetElapsedTime(started);
-        var lines = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        // The header, the file's line, the total.
-        var line = lines.Length == 3 ? lines[1].Trim() : string.Join(" / ", lines);
-        var verdict = line.Contains(" exact", StringComparison.Ordinal) ? "exact"
+        // The header, the file's line (it starts with the file's name), the total.
+        var lines = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var line = lines.FirstOrDefault(l => l.StartsWith(Path.GetFileName(path), StringComparison.Ordinal)) ?? "";
+        var verdict = escaped is not null ? "escaped"
+            : line.EndsWith(" exact", StringComparison.Ordinal) ? "exact"
             : line.Contains("DIFFERS", StringComparison.Ordinal) ? "differs"
-            : "refused";
-        return new Result(kind, path, took, escaped, verdict, line.Contains(Path.GetFileName(path), StringComparison.Ordinal), line);
+            : line.Contains("UNREADABLE", StringComparison.Ordinal) ? "refused"
+            : "no line";
+        return new Result(kind, path, took, escaped, verdict, line.Length > 0 && lines.Length == 3, line, text.ToString());
     }
 
     private static string NamedPipe(string root)

@@ -322,9 +322,10 @@ internal static class Program
         {
             return ShotJson.Read(path);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException)
+        catch (InvalidDataException exception)
         {
-            Console.Error.WriteLine($"Baize cannot replay {path}: {exception.Message}");
+            // The message names the file and the field.
+            Console.Error.WriteLine($"Baize cannot replay it: {exception.Message}");
             return null;
         }
     }

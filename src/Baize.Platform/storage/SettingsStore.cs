@@ -285,7 +285,7 @@ public sealed class SettingsStore
         {
             try
             {
-                bytes = ReadCapped(FilePath);
+                bytes = CappedFile.Read(FilePath, MaxFileBytes);
             }
             catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
             {
@@ -328,21 +328,6 @@ public sealed class SettingsStore
         Log.Error($"Stored settings {FilePath} {problem}; starting from defaults, and this run's changes are not saved.");
         Notice = $"Your saved settings could not be read ({FilePath} {problem}), so this session's progress will not be saved.";
         return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-    }
-
-    /// <summary>Reads at most one byte past the limit, so a huge file or an endless device cannot exhaust memory.</summary>
-    private static byte[] ReadCapped(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[MaxFileBytes + 1];
-        var length = 0;
-        int count;
-        while (length < buffer.Length && (count = stream.Read(buffer, length, buffer.Length - length)) > 0)
-        {
-            length += count;
-        }
-
-        return buffer[..length];
     }
 
 #pragma warning disable RS0030 // Runs once while the store loads, before the first frame.

@@ -21,10 +21,11 @@ public sealed class SaveProblemNotice : Behaviour
     public static SaveProblemNotice Build()
     {
         var canvas = UiFactory.Canvas("SaveProblemCanvas", sortingOrder: 20000);
-        var strip = UiFactory.Image(canvas.transform, "SaveProblem", new Vector2(960f, 1036f), new Vector2(1240f, 76f), Color.FromRgb(96, 24, 18, 235));
+        // Along the bottom edge: below the menu's lowest buttons and the table's rail, clear of every title and plate.
+        var strip = UiFactory.Image(canvas.transform, "SaveProblem", new Vector2(960f, 21f), new Vector2(1320f, 42f), Color.FromRgb(96, 24, 18, 235));
         strip.raycastTarget = false;
-        UiFactory.Image(strip.transform, "Edge", new Vector2(0f, -37f), new Vector2(1240f, 2f), MenuWidgets.Gold.WithAlpha(0.8f)).raycastTarget = false;
-        var message = UiFactory.Text(strip.transform, "SaveProblemText", Vector2.Zero, new Vector2(1200f, 70f), "", 24f, MenuWidgets.Ivory);
+        UiFactory.Image(strip.transform, "Edge", new Vector2(0f, 21f), new Vector2(1320f, 2f), MenuWidgets.Gold.WithAlpha(0.8f)).raycastTarget = false;
+        var message = UiFactory.Text(strip.transform, "SaveProblemText", Vector2.Zero, new Vector2(1290f, 40f), "", 24f, MenuWidgets.Ivory);
         var notice = canvas.gameObject.AddComponent<SaveProblemNotice>();
         notice.strip = strip.gameObject;
         notice.message = message;
