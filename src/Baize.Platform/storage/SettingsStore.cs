@@ -204,13 +204,15 @@ public sealed class SettingsStore
             return !dirty;
         }
 
-        if (!dirty && writer!.Failure is null)
+        // A write still under way on a pool thread decides whether the disk is behind.
+        writer!.Flush();
+        if (!dirty && writer.Failure is null)
         {
             return true;
         }
 
         dirty = false;
-        return writer!.WriteNow(SettingsFileFormat.Write(values));
+        return writer.WriteNow(SettingsFileFormat.Write(values));
     }
 
     /// <summary>

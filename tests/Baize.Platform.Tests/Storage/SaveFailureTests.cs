@@ -101,6 +101,24 @@ public sealed class SaveFailureTests : IDisposable
         Assert.Equal("mine", File.ReadAllText(path));
     }
 
+    [Fact]
+    public async Task A_save_at_the_end_waits_for_a_write_still_under_way_and_reports_its_failure()
+    {
+        var store = new SettingsStore(folder.Path, FixedClock.Example) { WriteInBackground = true };
+        using var renaming = new ManualResetEventSlim();
+        store.BeforeReplace = renaming.Wait;
+        store.SetInt("Coins", 300);
+        store.SaveWhenDue(10f);
+
+        // The pool thread stands before its rename; a folder takes the file's place meanwhile.
+        Directory.CreateDirectory(store.FilePath);
+        var saving = Task.Run(store.Save);
+        renaming.Set();
+
+        Assert.False(await saving.WaitAsync(TimeSpan.FromMinutes(1)));
+        Assert.NotNull(store.SaveFailure);
+    }
+
     [SmallFileSystemFact]
     public void Closing_the_log_on_a_full_disk_never_throws_and_lets_go_of_the_file()
     {
