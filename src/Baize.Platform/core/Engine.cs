@@ -80,7 +80,7 @@ public sealed class Engine
     /// </summary>
     public bool GameHeld => holders.Count > 0;
 
-    /// <summary>Runs at the very end of every frame: the stored settings are written here.</summary>
+    /// <summary>Runs at the very end of every frame, after the stored settings had their chance to save.</summary>
     public Action<Engine>? EndOfFrame { get; set; }
 
     /// <summary>When set, an exception thrown by a component stops the frame instead of being logged.</summary>
