@@ -12,6 +12,12 @@ if (args.Contains("--settings-soak"))
     return;
 }
 
+if (args.Contains("--settings-drag"))
+{
+    SettingsSoak.Drag(Console.Out);
+    return;
+}
+
 if (args.Contains("--shot-soak"))
 {
     ShotSoak.Run(Console.Out);
