@@ -12,6 +12,18 @@ if (args.Contains("--settings-soak"))
     return;
 }
 
+if (args.Contains("--settings-drag"))
+{
+    SettingsSoak.Drag(Console.Out);
+    return;
+}
+
+if (args.Contains("--shot-soak"))
+{
+    ShotSoak.Run(Console.Out);
+    return;
+}
+
 if (args.Contains("--break-stats"))
 {
     BreakStatistic.Run(Console.Out, breaks: 100, noiseDegrees: 0.1f);

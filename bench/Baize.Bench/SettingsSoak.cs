@@ -85,6 +85,63 @@ internal static class SettingsSoak
         }
     }
 
+    /// <summary>
+    /// The frame thread's share of a 2 s slider drag (one change a frame at 60 frames a second) on a real folder:
+    /// saving at the end of every frame with a change, as the game did, against the coalescing writer on its pool
+    /// thread. Prints the median and the longest frame's save time and how many files reached the disk.
+    /// </summary>
+    public static void Drag(TextWriter output, int drags = 5)
+    {
+        var root = Directory.CreateTempSubdirectory("baize-drag-").FullName;
+        try
+        {
+            output.WriteLine("| saving | median per frame | longest frame | files written per drag |");
+            output.WriteLine("|---|---|---|---|");
+            foreach (var coalesced in new[] { false, true })
+            {
+                var times = new List<double>();
+                var written = 0;
+                for (var drag = 0; drag < drags; drag++)
+                {
+                    var folder = Path.Combine(root, Invariant($"{coalesced}-{drag}"));
+                    var store = new SettingsStore(folder, TimeProvider.System) { WriteInBackground = coalesced };
+                    for (var frame = 0; frame < 180; frame++)
+                    {
+                        if (frame < 120)
+                        {
+                            store.SetFloat("PP_Cue_Sensitivity", 20f + (frame % 50));
+                        }
+
+                        var started = Stopwatch.GetTimestamp();
+                        if (coalesced)
+                        {
+                            store.SaveWhenDue(frame / 60f);
+                        }
+                        else
+                        {
+                            store.Save();
+                        }
+
+                        times.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+
+                        // The pace of real frames, so a write on the pool thread has the time it has in the game.
+                        Thread.Sleep(TimeSpan.FromSeconds(1 / 60.0));
+                    }
+
+                    store.Flush();
+                    written += store.FilesWritten;
+                }
+
+                times.Sort();
+                output.WriteLine(Invariant($"| {(coalesced ? "coalesced, on a pool thread" : "every frame with a change, on the frame")} | {times[times.Count / 2]:F3} ms | {times[^1]:F2} ms | {written / (double)drags:F1} |"));
+            }
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     /// <summary>A file as the game writes it, with a profile's worth of entries.</summary>
     private static byte[] OriginalFile(string folder)
     {

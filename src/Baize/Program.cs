@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Baize.Ads;
 using Baize.Ai;
+using Baize.Menu;
 using Baize.Platform.Core;
 using Baize.Platform.Input;
 using Baize.Platform.Raylib;
@@ -203,6 +204,12 @@ internal static class Program
         (double Seconds, string? Screenshots)? bench,
         ShotReplay? shotReplay)
     {
+        if (SaveFailure.PathIsNotAFolder(dataDirectory))
+        {
+            Console.Error.WriteLine($"Baize cannot keep its data in {Path.GetFullPath(dataDirectory)}: it is a file, not a folder; start with another --data-dir.");
+            return 1;
+        }
+
         if (RaylibHost.MissingDisplayReason() is { } reason)
         {
             Console.Error.WriteLine($"Baize cannot start: {reason}");
@@ -224,7 +231,7 @@ internal static class Program
             var engine = new Engine(seed);
             engine.Services.Set(new ComputerThinking(background: true, Environment.ProcessorCount));
             Log.Info($"starting with seed {seed.ToString(CultureInfo.InvariantCulture)}; data in {dataDirectory}");
-            engine.Settings = new SettingsStore(dataDirectory, TimeProvider.System);
+            engine.Settings = new SettingsStore(dataDirectory, TimeProvider.System) { WriteInBackground = true };
             PointerRouter.Install(engine);
             AdSetup.Install(engine, ads);
             var firstScene = GameScenes.Register(engine);
@@ -266,7 +273,11 @@ internal static class Program
                 host.Run(smoke);
             }
 
-            engine.Shutdown();
+            if (!engine.Shutdown())
+            {
+                Console.Error.WriteLine(LostProgressLine(engine.Settings));
+            }
+
             return exitCode;
         }
         catch (Exception exception)
@@ -282,6 +293,12 @@ internal static class Program
             Log.Sink = Console.Error;
         }
     }
+
+    /// <summary>The one line a run that could not keep its progress ends with.</summary>
+    private static string LostProgressLine(SettingsStore settings) =>
+        settings.SaveFailure is { } failure
+            ? $"Baize: this session's progress could not be saved: {SaveProblemNotice.FolderState(failure)} ({failure.Detail})."
+            : $"Baize: this session's progress was not saved, so as not to overwrite {settings.FilePath}, which could not be read.";
 
     /// <summary>The window smoke run of a whole match: the script holds the pointer; 0 when it ended on the win panel.</summary>
     private static int PlayScriptedMatch(RaylibHost host, Engine engine, string screenshotDirectory)
@@ -332,9 +349,10 @@ internal static class Program
         {
             return ShotJson.Read(path);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException)
+        catch (InvalidDataException exception)
         {
-            Console.Error.WriteLine($"Baize cannot replay {path}: {exception.Message}");
+            // The message names the file and the field.
+            Console.Error.WriteLine($"Baize cannot replay it: {exception.Message}");
             return null;
         }
     }

@@ -80,7 +80,7 @@ public sealed class Engine
     /// </summary>
     public bool GameHeld => holders.Count > 0;
 
-    /// <summary>Runs at the very end of every frame: the stored settings are written here.</summary>
+    /// <summary>Runs at the very end of every frame, after the stored settings had their chance to save.</summary>
     public Action<Engine>? EndOfFrame { get; set; }
 
     /// <summary>When set, an exception thrown by a component stops the frame instead of being logged.</summary>
@@ -111,8 +111,8 @@ public sealed class Engine
 
     public void ReleaseGame(object holder) => holders.Remove(holder);
 
-    /// <summary>Writes what is still unsaved; hosts call it when the game ends.</summary>
-    public void Shutdown() => settings?.Save();
+    /// <summary>Writes what is still unsaved; hosts call it when the game ends. False when it could not be kept.</summary>
+    public bool Shutdown() => settings?.Save() ?? true;
 
     /// <summary>
     /// One frame: starts, fixed steps (FixedUpdate then physics), Update, due delayed calls and sequences,
@@ -144,7 +144,7 @@ public sealed class Engine
 
         Lifecycle.ProcessDestroys();
         Scenes.ProcessPending();
-        settings?.Save();
+        settings?.SaveWhenDue(Time.unscaledTime);
         EndOfFrame?.Invoke(this);
     }
 

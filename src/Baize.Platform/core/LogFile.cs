@@ -66,11 +66,22 @@ public sealed class LogFile : TextWriter
         return false;
     }
 
+    /// <summary>
+    /// Closes the file. Closing never throws: on a full disk the last lines cannot be flushed, and losing them
+    /// must not turn a clean quit into a crash.
+    /// </summary>
     protected override void Dispose(bool disposing)
     {
         if (disposing)
         {
-            writer.Dispose();
+            try
+            {
+                writer.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The writer closes its file even when the final flush fails.
+            }
         }
 
         base.Dispose(disposing);

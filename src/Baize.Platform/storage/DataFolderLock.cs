@@ -9,14 +9,17 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "baize.lock";
 
+    /// <summary>What an open refused because another process holds the lock carries (EWOULDBLOCK; Windows' sharing and lock violations).</summary>
+    private static readonly int[] HeldElsewhere = [11, unchecked((int)0x80070020), unchecked((int)0x80070021)];
+
     private readonly FileStream stream;
 
     private DataFolderLock(FileStream stream) => this.stream = stream;
 
     /// <summary>
-    /// The lock of <paramref name="dataDirectory"/>; null with <paramref name="busy"/> set when another copy
-    /// holds it. A folder that cannot be written at all gives null without <paramref name="busy"/>: then
-    /// nothing can be saved there either, which the stored settings report on their own.
+    /// The lock of <paramref name="dataDirectory"/>; null with <paramref name="busy"/> set only when another
+    /// process holds it. Any other failure (a read-only file system, no permission) gives null without
+    /// <paramref name="busy"/>: the game starts, and the stored settings report that nothing can be saved.
     /// </summary>
     public static DataFolderLock? TryAcquire(string dataDirectory, out bool busy)
     {
@@ -25,10 +28,31 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(dataDirectory);
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return new DataFolderLock(stream);
+            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException e) when (HeldElsewhere.Contains(e.HResult))
+        {
+            busy = true;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A lock file left by an earlier run on a folder that can no longer be written still locks when
+            // opened for reading: two copies on it are kept apart all the same.
+            return TryAcquireReadOnly(path, out busy);
+        }
+    }
+
+    public void Dispose() => stream.Dispose();
+
+    private static DataFolderLock? TryAcquireReadOnly(string path, out bool busy)
+    {
+        busy = false;
+        try
+        {
+            return new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
+        }
+        catch (IOException e) when (HeldElsewhere.Contains(e.HResult))
         {
             busy = true;
             return null;
@@ -38,6 +62,4 @@ public sealed class DataFolderLock : IDisposable
             return null;
         }
     }
-
-    public void Dispose() => stream.Dispose();
 }

@@ -6,14 +6,15 @@ namespace Baize.Platform.Storage;
 
 /// <summary>
 /// The persistent key-value store: integer, float and string values under string keys, held in memory
-/// and written to settings.json in the data folder by <see cref="Save"/>. A value read as another type
-/// than it was stored with reads as the default. Main thread only.
+/// and written to settings.json in the data folder: at once by <see cref="Save"/>, or by <see cref="SaveWhenDue"/>
+/// once a burst of changes (a slider dragged) has settled. A value read as another type than it was stored with
+/// reads as the default. Main thread only; only the disk write itself may run on a pool thread.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+    internal const string TemporarySuffix = ".tmp";
     private const string TemporaryPrefix = FileName + ".";
-    private const string TemporarySuffix = ".tmp";
     private const string DataDirectoryVariable = "BAIZE_DATA_DIR";
 
     /// <summary>Far above any file the game writes; a larger one (or a device) is read no further.</summary>
@@ -27,8 +28,13 @@ public sealed class SettingsStore
     private readonly Dictionary<string, StoredValue> values;
     private readonly bool persistent;
     private readonly Action? beforeRetry;
+    private readonly SettingsWriter? writer;
     private bool dirty;
-    private bool saveFailing;
+
+    /// <summary>The engine's real time at the last <see cref="SaveWhenDue"/>, when the first unsaved change came and the last.</summary>
+    private float now;
+    private float firstChangeAt;
+    private float lastChangeAt;
 
     /// <summary>Set when the file could not be read and must not be overwritten by this run's values.</summary>
     private bool savingHeld;
@@ -47,7 +53,7 @@ public sealed class SettingsStore
         ArgumentNullException.ThrowIfNull(clock);
         DataDirectory = Path.GetFullPath(dataDirectory);
         FilePath = Path.Combine(DataDirectory, FileName);
-        TemporaryPath = Path.Combine(DataDirectory, TemporaryNameOf(Environment.ProcessId));
+        writer = new SettingsWriter(DataDirectory, FilePath, TemporaryPrefix + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         this.clock = clock;
         this.beforeRetry = beforeRetry;
         persistent = true;
@@ -57,7 +63,7 @@ public sealed class SettingsStore
 
     private SettingsStore()
     {
-        DataDirectory = FilePath = TemporaryPath = "";
+        DataDirectory = FilePath = "";
         clock = TimeProvider.System;
         values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
     }
@@ -68,7 +74,22 @@ public sealed class SettingsStore
     public string FilePath { get; }
 
     /// <summary>Where this process writes a save before it replaces settings.json: one name per process.</summary>
-    public string TemporaryPath { get; }
+    public string TemporaryPath => writer?.TemporaryPath ?? "";
+
+    /// <summary>Writes due by <see cref="SaveWhenDue"/> go to a pool thread, so the frame never waits on the disk.</summary>
+    public bool WriteInBackground { get; init; }
+
+    /// <summary>Why the last save did not reach the disk, until one does; null for a store kept in memory.</summary>
+    public SaveFailure? SaveFailure => writer?.Failure;
+
+    /// <summary>How many times this store has written settings.json (a diagnostic: bursts should write rarely).</summary>
+    public int FilesWritten => writer?.Written ?? 0;
+
+    /// <summary>A burst of changes is written once it has been quiet this long (real seconds)...</summary>
+    internal const float QuietSeconds = 0.25f;
+
+    /// <summary>...or once its first change has waited this long, so a long drag is still kept now and then.</summary>
+    internal const float LongestWaitSeconds = 1f;
 
     /// <summary>
     /// What the player should be told once about their stored data (it could not be read, and where the copy
@@ -77,7 +98,11 @@ public sealed class SettingsStore
     public string? Notice { get; private set; }
 
     /// <summary>Runs between the temporary file reaching the disk and its rename over settings.json.</summary>
-    internal Action? BeforeReplace { get; set; }
+    internal Action? BeforeReplace
+    {
+        get => writer?.BeforeReplace;
+        set => writer!.BeforeReplace = value;
+    }
 
     /// <summary>A store that never touches the disk: for engines given none (tests), so nothing is left behind.</summary>
     public static SettingsStore InMemory() => new();
@@ -147,60 +172,77 @@ public sealed class SettingsStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public void DeleteKey(string key) => dirty |= values.Remove(key);
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key))
+        {
+            Changed();
+        }
+    }
 
     public void DeleteAll()
     {
         values.Clear();
-        dirty = true;
+        Changed();
     }
 
     /// <summary>
-    /// Writes the settings if anything changed since the last save: to this process's temporary file in the
-    /// same folder, flushed to the disk, then renamed over settings.json and the folder flushed, so a crash or
-    /// a power cut at any point leaves either the old file or the new one, never a part of one. A failed save
-    /// is logged and retried by the next call.
+    /// Writes the settings now, on this thread (after any write under way), if anything is not yet on the disk;
+    /// true when everything is. For what must be kept before the player is told (a purchase) and for the end of
+    /// the run. A failed save is logged once, shown through <see cref="SaveFailure"/>, and tried again.
     /// </summary>
-    public void Save()
+    public bool Save()
     {
-        if (!dirty || !persistent || savingHeld)
+        if (!persistent)
+        {
+            return true;
+        }
+
+        if (savingHeld)
+        {
+            // Nothing is written over a file that could not be read: only changes are lost.
+            return !dirty;
+        }
+
+        // A write still under way on a pool thread decides whether the disk is behind.
+        writer!.Flush();
+        if (!dirty && writer.Failure is null)
+        {
+            return true;
+        }
+
+        dirty = false;
+        return writer.WriteNow(SettingsFileFormat.Write(values));
+    }
+
+    /// <summary>
+    /// The end of a frame, at <paramref name="realSeconds"/> of the engine's real time: writes the changes once they
+    /// have been quiet for <see cref="QuietSeconds"/> or the first of them has waited <see cref="LongestWaitSeconds"/>,
+    /// so a slider dragged for seconds writes a few times, not every frame. After a failure the next change tries again.
+    /// </summary>
+    public void SaveWhenDue(float realSeconds)
+    {
+        now = realSeconds;
+        if (!dirty || !persistent || savingHeld
+            || (now - lastChangeAt < QuietSeconds && now - firstChangeAt < LongestWaitSeconds))
         {
             return;
         }
 
-        try
+        dirty = false;
+        var bytes = SettingsFileFormat.Write(values);
+        if (WriteInBackground)
         {
-            Directory.CreateDirectory(DataDirectory);
-            var bytes = SettingsFileFormat.Write(values);
-            // Whatever stands at the temporary name (a leftover, a pipe, a link) is replaced, never opened.
-            File.Delete(TemporaryPath);
-            using (var stream = new FileStream(TemporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            BeforeReplace?.Invoke();
-            File.Move(TemporaryPath, FilePath, overwrite: true);
-            UnixFiles.FlushFolder(DataDirectory);
-            dirty = false;
-            if (saveFailing)
-            {
-                saveFailing = false;
-                Log.Info($"Stored settings saved to {FilePath} again.");
-            }
+            writer!.Enqueue(bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            TryDelete(TemporaryPath);
-            // Once per run of failures: the engine saves after every frame with a write.
-            if (!saveFailing)
-            {
-                saveFailing = true;
-                Log.Error($"Could not save stored settings to {FilePath} ({SaveProblem(e)}); they are kept in memory and saving is retried.");
-            }
+            writer!.WriteNow(bytes);
         }
     }
+
+    /// <summary>Waits for a write still under way on a pool thread.</summary>
+    public void Flush() => writer?.Flush();
 
     private void Put(string key, StoredValue value)
     {
@@ -212,7 +254,18 @@ public sealed class SettingsStore
         }
 
         slot = value;
-        dirty = true;
+        Changed();
+    }
+
+    private void Changed()
+    {
+        if (!dirty)
+        {
+            dirty = true;
+            firstChangeAt = now;
+        }
+
+        lastChangeAt = now;
     }
 
     private Dictionary<string, StoredValue> Load()
@@ -234,7 +287,7 @@ public sealed class SettingsStore
         {
             try
             {
-                bytes = ReadCapped(FilePath);
+                bytes = CappedFile.Read(FilePath, MaxFileBytes);
             }
             catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
             {
@@ -279,21 +332,6 @@ public sealed class SettingsStore
         return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
     }
 
-    /// <summary>Reads at most one byte past the limit, so a huge file or an endless device cannot exhaust memory.</summary>
-    private static byte[] ReadCapped(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[MaxFileBytes + 1];
-        var length = 0;
-        int count;
-        while (length < buffer.Length && (count = stream.Read(buffer, length, buffer.Length - length)) > 0)
-        {
-            length += count;
-        }
-
-        return buffer[..length];
-    }
-
 #pragma warning disable RS0030 // Runs once while the store loads, before the first frame.
     private static void WaitBeforeRetry() => Thread.Sleep(LockedReadWait);
 #pragma warning restore RS0030
@@ -332,12 +370,13 @@ public sealed class SettingsStore
             foreach (var path in Directory.EnumerateFiles(DataDirectory, TemporaryPrefix + "*" + TemporarySuffix))
             {
                 var name = Path.GetFileName(path);
-                var middle = name[TemporaryPrefix.Length..^TemporarySuffix.Length];
+                // The process number, and the copy when a folder stood at its first name.
+                var middle = name[TemporaryPrefix.Length..^TemporarySuffix.Length].Split('.')[0];
                 if (int.TryParse(middle, NumberStyles.None, CultureInfo.InvariantCulture, out var processId)
                     && processId != Environment.ProcessId
                     && !IsRunning(processId))
                 {
-                    TryDelete(path);
+                    SettingsWriter.TryDelete(path);
                 }
             }
         }
@@ -360,11 +399,6 @@ public sealed class SettingsStore
         }
     }
 
-    private string SaveProblem(Exception e) =>
-        Directory.Exists(FilePath) ? $"{FilePath} is a folder, not a file"
-        : Directory.Exists(TemporaryPath) ? $"{TemporaryPath} is a folder, not a file"
-        : e.Message;
-
     private string FreeAsidePath()
     {
         var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
@@ -375,17 +409,5 @@ public sealed class SettingsStore
         }
 
         return path;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Only a leftover: the next save creates the temporary file afresh.
-        }
     }
 }

@@ -189,7 +189,10 @@ public sealed class StoreScript : Behaviour
         return true;
     }
 
-    /// <summary>Coins spent are on disk at once with the item they bought, not at the end of the frame.</summary>
+    /// <summary>
+    /// Coins spent are on disk with the item they bought before the store shows it bought, not once the frame's
+    /// changes settle; where the disk refuses, the save notice says so at once.
+    /// </summary>
     private void KeepPurchase(string kind, int index, int price)
     {
         gameObject.engine.Settings.Save();

@@ -57,6 +57,7 @@ public static class MenuScene
         menu.PrivacyPolicy = LegalPanel(canvas, "PrivacyPolicy", LegalTexts.PrivacyTitle, LegalTexts.Privacy, menu.BackFromPrivacyPolicy);
         menu.LoadingBar = LoadingOverlay(canvas);
         StoredDataNotice.Build(canvas);
+        SaveProblemNotice.Build();
     }
 
     /// <summary>A card of text over the dimmed menu, with a close button; it starts hidden.</summary>

@@ -60,6 +60,7 @@ public static class TableScene
         flow.shotPowerObject = controller.ShotPowerInd;
         TableHud.Build(canvas, flow, controller);
         ReplayContent.Build();
+        SaveProblemNotice.Build();
         var keys = new GameObject("KeyboardCue").AddComponent<KeyboardCue>();
         keys.cueController = controller;
         keys.navigator = canvas.gameObject.AddComponent<ButtonNavigator>();

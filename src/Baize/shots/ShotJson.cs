@@ -1,24 +1,49 @@
 using System.Text.Json;
+using Baize.Platform.Storage;
 
 namespace Baize.Shots;
 
 /// <summary>Reads and writes shot files. Numbers are written in their shortest exact form, so a saved float reads back bit for bit.</summary>
 public static class ShotJson
 {
-    /// <summary>Well past the strongest cue's full strike; a file asking for more is not a shot from this game.</summary>
-    public const float MaxImpulse = 20f;
+    /// <summary>Far above any shot the game saves (a few KiB); a larger file is not read.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
+    /// <summary>
+    /// The shot in the file at <paramref name="path"/>, checked whole. Anything else throws
+    /// <see cref="InvalidDataException"/> with one line naming the file and the field: a pipe, device or folder
+    /// (refused without opening it), a file over <see cref="MaxFileBytes"/>, text that is not a shot, a value out of bounds.
+    /// </summary>
     public static ShotFile Read(string path)
     {
-        using var stream = File.OpenRead(path);
-        var shot = JsonSerializer.Deserialize(stream, ShotJsonContext.Default.ShotFile)
-            ?? throw new InvalidDataException($"{path} holds no shot");
-        if (shot.Version != ShotFile.CurrentVersion)
+        byte[] bytes;
+        try
         {
-            throw new InvalidDataException($"{path} is a shot file of version {shot.Version}; this game reads version {ShotFile.CurrentVersion}");
+            bytes = CappedFile.ReadRegular(path, MaxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            throw Unplayable(path, e is InvalidDataException ? e.Message : $"it cannot be read ({e.Message})");
         }
 
-        return Checked(shot, path);
+        if (bytes.Length > MaxFileBytes)
+        {
+            throw Unplayable(path, $"it is larger than {MaxFileBytes >> 20} MiB");
+        }
+
+        ShotFile? shot;
+        try
+        {
+            shot = JsonSerializer.Deserialize(bytes, ShotJsonContext.Default.ShotFile);
+        }
+        catch (JsonException e)
+        {
+            throw Unplayable(path, JsonProblem(e));
+        }
+
+        return (shot is null ? "it holds no shot" : ShotFileCheck.ProblemOf(shot)) is { } problem
+            ? throw Unplayable(path, problem)
+            : shot!;
     }
 
     public static string ToText(ShotFile shot) => JsonSerializer.Serialize(shot, ShotJsonContext.Default.ShotFile) + "\n";
@@ -33,53 +58,21 @@ public static class ShotJson
         File.Move(temporary, full, overwrite: true);
     }
 
-    /// <summary>A file is outside input: every value the table will use is checked before it is laid out.</summary>
-    private static ShotFile Checked(ShotFile shot, string path)
+    private static InvalidDataException Unplayable(string path, string problem) =>
+        new($"{path} is not a shot this game can play: {problem}");
+
+    /// <summary>Longest quote of the file's own text in a line: the reader quotes what it could not read.</summary>
+    private const int MaxReasonLength = 120;
+
+    /// <summary>
+    /// The field the reader stopped at, and why, in one line: without the reader's line and byte counts, and with the
+    /// file's own text it quotes cut short and its control characters (line breaks among them) blanked.
+    /// </summary>
+    private static string JsonProblem(JsonException e)
     {
-        string? problem = null;
-        var numbers = shot.Balls?.Select(b => b.Ball).ToList() ?? [];
-        if (shot.Strike is null || shot.Balls is null)
-        {
-            problem = "it needs balls and a strike";
-        }
-        else if (numbers.Any(n => n is < 0 or > 15) || numbers.Distinct().Count() != numbers.Count)
-        {
-            problem = "each ball on the cloth must be one of 0 to 15, listed once";
-        }
-        else if (!numbers.Contains(0))
-        {
-            problem = "the cue ball (0) must be on the cloth";
-        }
-        else if (shot.Balls.Any(b => !ShotLayout.OnTheBed(b.X, b.Y)))
-        {
-            problem = "every ball must stand on the bed of the table";
-        }
-        else if (shot.Group is not (ShotGroups.Open or ShotGroups.Solids or ShotGroups.Stripes))
-        {
-            problem = $"the shooter's group is '{shot.Group}'; it must be open, solids or stripes";
-        }
-        else if (shot.Shooter is not (1 or 2))
-        {
-            problem = $"the shooter is player {shot.Shooter}; it must be 1 or 2";
-        }
-        else if (!(shot.Strike.Impulse is > 0f and <= MaxImpulse) || !Finite(shot.Strike.Direction) || !Finite(shot.Strike.Spin)
-            || (shot.Strike.GuideSpot is { } spot && !Finite(spot)))
-        {
-            problem = "the strike needs a finite direction, spin and guide spot and an impulse above 0 and at most "
-                + MaxImpulse.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        try
-        {
-            _ = shot.Strike?.ToStrike();
-        }
-        catch (InvalidDataException exception)
-        {
-            problem ??= exception.Message;
-        }
-
-        return problem is null ? shot : throw new InvalidDataException($"{path} is not a shot this game can play: {problem}");
+        var field = e.Path is { Length: > 1 } at ? at.TrimStart('$').TrimStart('.') : "the file";
+        var reason = e.Message.Split(" Path: ")[0].Split(" LineNumber: ")[0].Trim().TrimEnd('.', '|').Trim();
+        reason = string.Concat(reason.Select(c => char.IsControl(c) ? ' ' : c));
+        return $"{field}: {(reason.Length > MaxReasonLength ? reason[..MaxReasonLength] + "..." : reason)}";
     }
-
-    private static bool Finite(float[]? values) => values is not null && values.All(float.IsFinite);
 }

@@ -5,7 +5,8 @@ namespace Baize.Smoke;
 
 /// <summary>
 /// The headless check of saved shots (`--check-shot FILE...`): re-simulates each file, compares the outcome with
-/// the one it holds to the last bit, and prints a line per shot and a total. Exit code 0 when every shot matched.
+/// the one it holds to the last bit, and prints a line per shot and a total. A file that cannot be played gets its
+/// line naming the field, and the check goes on. Exit code 0 when every shot matched.
 /// </summary>
 public static class ShotCheck
 {
@@ -32,8 +33,9 @@ public static class ShotCheck
                 exact += differences.Count == 0 ? 1 : 0;
                 verdict = differences.Count == 0 ? "exact" : "DIFFERS: " + string.Join("; ", differences);
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException)
+            catch (InvalidDataException exception)
             {
+                // One line for the file, and on to the next.
                 verdict = "UNREADABLE: " + exception.Message;
             }
 

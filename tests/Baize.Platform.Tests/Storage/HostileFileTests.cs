@@ -124,17 +124,12 @@ public sealed class HostileFileTests : IDisposable
         store.SetInt("Coins", 9);
         await Task.Run(store.Save).WaitAsync(TimeSpan.FromMinutes(1));
 
-        if (kind == "folder")
-        {
-            // Nothing can be written there: said once, in words, and kept in memory.
-            Assert.Contains($"{store.TemporaryPath} is a folder", Assert.Single(log.Lines), StringComparison.Ordinal);
-            Assert.Equal(9, store.GetInt("Coins"));
-        }
-        else
-        {
-            Assert.Empty(log.Lines);
-            Assert.Equal(9, Open().GetInt("Coins"));
-        }
+        Assert.Empty(log.Lines);
+        Assert.Null(store.SaveFailure);
+        Assert.Equal(9, Open().GetInt("Coins"));
+
+        // A folder is stepped round, never deleted: it may hold anything.
+        Assert.Equal(kind == "folder", Directory.Exists(store.TemporaryPath));
     }
 
     [Fact]

@@ -86,7 +86,8 @@ public sealed class PlayerPrefsHandlerTests : IDisposable
         PlayerPrefsHandler.Cue_Sensitivity = 17.25f;
         PlayerPrefsHandler.PlayWithCPU = 1;
         PlayerPrefsHandler.Set_Cue_Unlock(7);
-        new HeadlessHost(first).Step();
+        // Written once the changes have been quiet for a moment, without waiting for the end of the run.
+        new HeadlessHost(first).RunFor(0.5f);
 
         _ = new Engine { Settings = new SettingsStore(dataDirectory, TimeProvider.System) };
 

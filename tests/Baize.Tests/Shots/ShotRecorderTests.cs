@@ -107,7 +107,7 @@ public class ShotRecorderTests
         Assert.Contains(lines, l => l.StartsWith("good.json", StringComparison.Ordinal) && l.EndsWith("exact", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("drifted.json", StringComparison.Ordinal) && l.Contains("DIFFERS: ball 0 rests at", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("broken.json", StringComparison.Ordinal) && l.Contains("UNREADABLE", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.StartsWith("ball17.json", StringComparison.Ordinal) && l.Contains("0 to 15, listed once", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("ball17.json", StringComparison.Ordinal) && l.Contains(".ball is 17; it must be 0 (the cue ball) to 15", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("offtable.json", StringComparison.Ordinal) && l.Contains("on the bed", StringComparison.Ordinal));
         Assert.Contains("1 of 5 shots played out exactly", output.ToString(), StringComparison.Ordinal);
     }

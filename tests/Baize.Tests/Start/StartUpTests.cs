@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Baize.Platform.Storage;
+using Baize.Testing;
 using Baize.Tests.Window;
 
 namespace Baize.Tests.Start;
@@ -45,6 +47,37 @@ public class StartUpTests
         Assert.NotEqual(0, run.ExitCode);
         Assert.Contains(run.ErrLines, line => line.Contains(expected, StringComparison.Ordinal) && line.Contains(option, StringComparison.Ordinal));
         Assert.DoesNotContain("System.", run.Out + run.Err, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_refused_in_one_line_and_left_alone()
+    {
+        var file = Path.Combine(GameRun.FreshFolder(), "saves");
+        File.WriteAllText(file, "mine");
+
+        var run = GameRun.Start(["--data-dir", file]);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("is a file, not a folder", Assert.Single(run.ErrLines), StringComparison.Ordinal);
+        Assert.Equal("mine", File.ReadAllText(file));
+    }
+
+    /// <summary>A broken entry makes the first save due at once; the disk is full from the start, so it cannot be kept.</summary>
+    [WindowOnSmallFileSystemFact]
+    public void A_full_disk_at_quit_ends_cleanly_with_one_line_saying_what_was_lost()
+    {
+        using var disk = SmallFileSystem.Mount();
+        File.WriteAllText(disk[SettingsStore.FileName], """{"version":1,"values":{"Coins":{"int":1234},"Music":{"int":"loud"}}}""");
+        disk.Fill();
+        var shots = GameRun.FreshFolder();
+
+        var run = GameRun.Start(["--data-dir", disk.Path, "--smoke", "1", "--screenshots", shots]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("   at ", run.Err, StringComparison.Ordinal);
+        Assert.Contains("is full", Assert.Single(run.ErrLines, line => line.Contains("could not be saved", StringComparison.Ordinal)), StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFiles(disk.Path, "settings.corrupt-*.json"));
+        Assert.Contains("1234", File.ReadAllText(aside), StringComparison.Ordinal);
     }
 
     /// <summary>No sound card answers here unless the machine has one; the run must then say so once and play on.</summary>

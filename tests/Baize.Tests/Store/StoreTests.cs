@@ -149,7 +149,7 @@ public sealed class StoreTests : IDisposable
     public void A_purchase_is_on_disk_before_the_frame_ends_and_a_restarted_game_keeps_it()
     {
         var first = new MenuFixture();
-        first.Engine.Settings = new SettingsStore(folder, TimeProvider.System);
+        first.Engine.Settings = new SettingsStore(folder, TimeProvider.System) { WriteInBackground = true };
         PlayerPrefsHandler.Coins = 1000;
         var menu = first.OpenMenu();
         menu.StoreButtonClicked();
