@@ -35,11 +35,19 @@ public static class PlayerPrefsHandler
 
     private static SettingsStore Store => Engine.Current.Settings;
 
-    /// <summary>The balance; a negative stored balance reads as 0. Add to it with <see cref="AddCoins"/>, which cannot wrap.</summary>
+    /// <summary>
+    /// The balance; a negative stored balance reads as 0. Add to it with <see cref="AddCoins"/>, which cannot wrap.
+    /// A change is written at once rather than with the next coalesced save: coins won or paid are never lost to a
+    /// crash in the second after.
+    /// </summary>
     public static int Coins
     {
         get => StoredValueRepair.AtLeast(PP_coins, Store.GetInt(PP_coins, 0), 0);
-        set => Store.SetInt(PP_coins, Math.Max(value, 0));
+        set
+        {
+            Store.SetInt(PP_coins, Math.Max(value, 0));
+            Store.Save();
+        }
     }
 
     /// <summary>

@@ -78,6 +78,18 @@ public sealed class PlayerPrefsHandlerTests : IDisposable
         Assert.Equal(1, PlayerPrefsHandler.Get_Table_Unlock(3));
     }
 
+    /// <summary>A win or a reward must not wait for the coalesced save: a crash right after would lose the coins.</summary>
+    [Fact]
+    public void Coins_are_on_disk_at_once_without_a_frame_passing()
+    {
+        _ = new Engine { Settings = new SettingsStore(dataDirectory, TimeProvider.System) };
+        PlayerPrefsHandler.AddCoins(250);
+
+        _ = new Engine { Settings = new SettingsStore(dataDirectory, TimeProvider.System) };
+
+        Assert.Equal(250, PlayerPrefsHandler.Coins);
+    }
+
     [Fact]
     public void Values_written_through_the_profile_survive_a_restart()
     {
