@@ -24,6 +24,8 @@ public sealed class InputState
     private Vector2 positionBefore;
     private bool hasPosition;
     private bool rawOtherKeyPressed;
+    private bool buttonHidden;
+    private bool revealWhenUp;
 
     internal InputState()
     {
@@ -49,6 +51,20 @@ public sealed class InputState
         rawPosition = screenPosition;
         rawButton = buttonHeld;
     }
+
+    /// <summary>
+    /// Hides the pointer's button from the game (an overlay has used the press): from now on it reads as up, with
+    /// no release, until <see cref="RevealPointerButton"/> and the button is next seen up.
+    /// </summary>
+    public void HidePointerButton()
+    {
+        buttonHidden = true;
+        revealWhenUp = false;
+        mouseButton = false;
+    }
+
+    /// <summary>Shows the pointer's button again from its next release on, so a press in progress stays hidden to its end.</summary>
+    public void RevealPointerButton() => revealWhenUp = buttonHidden;
 
     public void AddScroll(float notches) => rawScroll += notches;
 
@@ -86,7 +102,12 @@ public sealed class InputState
         positionBefore = mousePosition;
         buttonBefore = mouseButton;
         mousePosition = rawPosition;
-        mouseButton = rawButton;
+        if (buttonHidden && revealWhenUp && !rawButton)
+        {
+            buttonHidden = revealWhenUp = false;
+        }
+
+        mouseButton = rawButton && !buttonHidden;
         // The first position the host reports is a jump from nowhere, not a movement.
         mouseDelta = hasPosition ? mousePosition - positionBefore : Vector2.Zero;
         hasPosition = true;

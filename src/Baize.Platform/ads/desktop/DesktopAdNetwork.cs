@@ -12,6 +12,12 @@ namespace Baize.Platform.Ads.Desktop;
 /// </summary>
 public sealed class DesktopAdNetwork
 {
+    /// <summary>
+    /// Real seconds after a full-screen advertisement closes in which a new press still belongs to the gesture that
+    /// closed it (the second press of a double-click), as a desktop's double-click time.
+    /// </summary>
+    public const float CloseGestureSeconds = 0.5f;
+
     private readonly Engine engine;
     private readonly IAdCreativeSource source;
     private readonly GameRandom dice;
@@ -20,6 +26,7 @@ public sealed class DesktopAdNetwork
     private readonly Queue<Action> notices = new();
     private readonly List<BannerStrip> banners = [];
     private readonly DesktopZorvexAds zorvex;
+    private float revealPointerAt = float.NaN;
 
     public DesktopAdNetwork(Engine engine, IAdCreativeSource source, AdNetworkSettings? settings = null)
     {
@@ -104,6 +111,9 @@ public sealed class DesktopAdNetwork
         {
             Showing = null;
             engine.ReleaseGame(this);
+            // Neither the press that closed it nor one begun while it was open may reach the window behind it.
+            engine.Input.HidePointerButton();
+            revealPointerAt = Now + CloseGestureSeconds;
         }
     }
 
@@ -127,6 +137,12 @@ public sealed class DesktopAdNetwork
                 timers.RemoveAt(i);
                 Post(action);
             }
+        }
+
+        if (Now >= revealPointerAt)
+        {
+            revealPointerAt = float.NaN;
+            running.Input.RevealPointerButton();
         }
 
         Showing?.Update(running.Time.unscaledDeltaTime);
