@@ -7,7 +7,7 @@ using Baize.Platform.UI;
 namespace Baize.Tests.Window;
 
 /// <summary>
-/// The X server's own pointer, moved and clicked by xdotool over the game's window, so the game reads the
+/// The X server's own pointer and keyboard, played by xdotool on the game's window, so the game reads the
 /// presses through its window library exactly as it reads a player's. The window keeps drawing frames while
 /// xdotool plays its script.
 /// </summary>
@@ -25,6 +25,13 @@ internal sealed class RealPointer(RaylibHost host, Engine engine, string windowT
     /// <summary>A double-click as a quick hand makes it: two presses of 80 ms, 80 ms apart.</summary>
     public void DoubleClick(Graphic target) =>
         Play(target, "mousedown 1 sleep 0.08 mouseup 1 sleep 0.08 mousedown 1 sleep 0.08 mouseup 1");
+
+    /// <summary>Types keys (xdotool's names, such as Tab or Return) into the window, 80 ms apart.</summary>
+    public void Keys(string keys)
+    {
+        Run($"windowfocus --sync {Window()} key --delay 80 {keys}");
+        Frames(20);
+    }
 
     /// <summary>Draws frames for a while, so what the last input started can finish.</summary>
     public void Frames(int count)
