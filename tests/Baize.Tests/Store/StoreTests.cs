@@ -138,6 +138,18 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_cue_number_the_store_does_not_have_shows_the_highest_owned_cue_in_use_and_the_best_cue_still_for_sale()
+    {
+        var fixture = new MenuFixture();
+        fixture.Engine.Settings.SetInt(PlayerPrefsHandler.PP_Current_Cue, 7);
+        PlayerPrefsHandler.Set_Cue_Unlock(2);
+        fixture.OpenMenu();
+        fixture.Click("StoreButton");
+
+        Assert.Equal(["Cue0Use", "Cue1Buy", "Cue1Borrow", "Cue2InUse", "Cue3Buy", "Cue3Borrow", "Cue4Buy"], Shown("Cue"));
+    }
+
+    [Fact]
     public void Escape_closes_the_not_enough_panel_first_and_a_reopened_store_starts_without_it()
     {
         var fixture = new MenuFixture();
