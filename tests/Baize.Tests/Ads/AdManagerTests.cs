@@ -130,18 +130,23 @@ public sealed class AdManagerTests
     }
 
     [Theory]
-    [InlineData("CoinOffer", false, 1500, 0, 0)]
-    [InlineData("CoinOffer", true, 500, 0, 0)]
-    [InlineData("Cloth2Borrow", false, 500, 2, 1)]
-    [InlineData("Cloth2Borrow", true, 500, 0, 0)]
-    public void A_rewarded_advertisement_watched_to_the_end_in_the_menu_pays_and_a_skipped_one_does_not(
-        string offer, bool skip, int coins, int cloth, int lent)
+    [InlineData(AdType.ZorvexAd, "CoinOffer", false, 1500, 0, 0)]
+    [InlineData(AdType.AdMob, "CoinOffer", false, 1500, 0, 0)]
+    [InlineData(AdType.ZorvexAd, "CoinOffer", true, 500, 0, 0)]
+    [InlineData(AdType.ZorvexAd, "Cloth2Borrow", false, 500, 2, 1)]
+    [InlineData(AdType.AdMob, "Cloth2Borrow", false, 500, 2, 1)]
+    [InlineData(AdType.AdMob, "Cloth2Borrow", true, 500, 0, 0)]
+    public void A_rewarded_advertisement_pays_once_the_moment_its_reward_is_earned_and_a_skipped_one_pays_nothing(
+        AdType network, string offer, bool skip, int coins, int cloth, int lent)
     {
         var fixture = new MenuFixture();
         AdSetup.Install(fixture.Engine, new AdOptions { Network = new AdNetworkSettings { LatencySeconds = 0.1f } });
         PlayerPrefsHandler.Coins = 500;
-        var menu = fixture.OpenMenu();
-        fixture.Host.RunFor(0.3f);
+        fixture.Engine.Scenes.LoadNow(SplashScene.Name);
+        AdManagerNew.Instance!.AdsType = network;
+        AdManagerNew.Instance.CheckAndInitializeAds();
+        fixture.Engine.Scenes.LoadNow(MenuScene.Name);
+        fixture.Host.RunFor(1.5f);
         if (offer != "CoinOffer")
         {
             fixture.Click("StoreButton");
@@ -149,23 +154,23 @@ public sealed class AdManagerTests
         }
 
         fixture.Click(offer);
-        var network = fixture.Engine.Services.Get<DesktopAdNetwork>()!;
-        var view = network.Showing!;
+        var view = fixture.Engine.Services.Get<DesktopAdNetwork>()!.Showing!;
         if (skip)
         {
             view.Skip();
         }
         else
         {
+            // Paid while "Reward earned" shows: quitting there keeps it.
             fixture.Host.RunFor(view.SecondsLeft + 0.1f);
-            view.Close();
+            Assert.True(view.IsOpen);
+            Assert.Equal((coins, cloth, lent), (PlayerPrefsHandler.Coins, PlayerPrefsHandler.CurrentTableNumber, PlayerPrefsHandler.Using_Table_From_Watch_AD));
+            fixture.Host.TapKey(Platform.Input.Key.Escape);
         }
 
-        fixture.Host.Step();
-        Assert.Equal(coins, PlayerPrefsHandler.Coins);
-        Assert.Equal(cloth, PlayerPrefsHandler.CurrentTableNumber);
-        Assert.Equal(lent, PlayerPrefsHandler.Using_Table_From_Watch_AD);
-        Assert.NotNull(menu);
+        fixture.Host.RunFor(0.5f);
+        Assert.False(view.IsOpen);
+        Assert.Equal((coins, cloth, lent), (PlayerPrefsHandler.Coins, PlayerPrefsHandler.CurrentTableNumber, PlayerPrefsHandler.Using_Table_From_Watch_AD));
     }
 
     [Fact]
