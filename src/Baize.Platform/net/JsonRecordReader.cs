@@ -26,4 +26,10 @@ public static class JsonRecordReader
         return JsonSerializer.Deserialize<T>(json, Options)
             ?? throw new JsonException($"The document is null, not a {typeof(T).Name}.");
     }
+
+    /// <summary>Fills a record from one element of a document already read.</summary>
+    /// <exception cref="JsonException">As for text.</exception>
+    public static T FromJson<T>(JsonElement element)
+        where T : class =>
+        element.Deserialize<T>(Options) ?? throw new JsonException($"The element is null, not a {typeof(T).Name}.");
 }

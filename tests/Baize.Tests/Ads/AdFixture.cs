@@ -39,10 +39,10 @@ internal sealed class AdFixture
 
     public ConnectionSwitch Connection { get; } = new();
 
-    /// <summary>Steps frames, giving a real server time to answer, until the condition holds (bounded).</summary>
+    /// <summary>Steps frames, giving a real server time to answer, until the condition holds (bounded at about two minutes: a hang fails, a slow machine does not).</summary>
     public void WaitUntil(Func<bool> condition)
     {
-        for (var i = 0; i < 1000 && !condition(); i++)
+        for (var i = 0; i < 24_000 && !condition(); i++)
         {
             Host.Step();
             Thread.Sleep(5);

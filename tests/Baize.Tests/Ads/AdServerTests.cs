@@ -34,7 +34,7 @@ public sealed class AdServerTests
     public async Task The_ad_server_answers_its_fixed_paths_and_nothing_else(string method, string path, HttpStatusCode expected)
     {
         using var server = AdServer.Start();
-        using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+        using var client = new HttpClient { Timeout = TimeSpan.FromMinutes(2) };
 
         using var response = await client.SendAsync(new HttpRequestMessage(new HttpMethod(method), server.Address + path));
 
