@@ -1,4 +1,5 @@
 using System.Net;
+using Baize.Platform.Tests.Net;
 using Baize.Ads;
 using static Baize.Ads.AdManagerNew;
 
@@ -22,6 +23,25 @@ public sealed class AdServerTests
 
         Assert.Equal("spring-open", view.Creative.Id);
         Assert.Equal("Spring Open", view.Creative.Title);
+    }
+
+    [Fact]
+    public void Presses_of_an_offer_behind_an_ad_server_that_never_answers_share_one_load_per_placement()
+    {
+        using var server = new LocalHttpServer((_, stopping) => Task.Delay(Timeout.Infinite, stopping));
+        var fixture = new AdFixture(new AdOptions(AdServer: $"http://127.0.0.1:{server.Port}"));
+        fixture.Host.RunFor(0.5f);
+
+        for (var press = 0; press < 10; press++)
+        {
+            fixture.Manager.ShowRewardedPopup(0);
+            fixture.Host.RunFor(0.2f);
+        }
+
+        // The engine network's interstitial, rewarded and banner placements: one fetch each, however often asked.
+        Assert.Equal(3, fixture.Network.FetchesStarted);
+        fixture.WaitUntil(() => server.Requests == 3);
+        Assert.Null(fixture.Network.Showing);
     }
 
     [Theory]

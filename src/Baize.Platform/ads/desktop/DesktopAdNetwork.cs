@@ -54,6 +54,9 @@ public sealed class DesktopAdNetwork
     /// <summary>Loads asked for so far, whatever became of them.</summary>
     public int LoadsRequested { get; private set; }
 
+    /// <summary>Creatives asked of the source so far: loads of a placement while one is in flight share its fetch.</summary>
+    public int FetchesStarted { get; private set; }
+
     /// <summary>Sets up a placement of the engine network, as a network's dashboard would, with the format it serves.</summary>
     public void DefinePlacement(string placementId, AdFormat format) => zorvex.DefinePlacement(placementId, format);
 
@@ -70,11 +73,23 @@ public sealed class DesktopAdNetwork
     /// <summary>Delivers a notice on the next frame's overlay pass.</summary>
     internal void Post(Action notice) => notices.Enqueue(notice);
 
-    /// <summary>Finds a creative of the format; one of the two callbacks runs once the latency has passed.</summary>
-    internal void Load(AdFormat format, Action<AdCreative> loaded, Action<AdErrorCode, string> failed)
+    /// <summary>
+    /// Finds a creative of the format for a placement (an ad unit or a placement identifier); one of the two callbacks
+    /// runs once the latency has passed. A placement has one load in flight at most: a second load joins it and gets
+    /// the same answer, so presses that come faster than a slow server answers open no further connections.
+    /// </summary>
+    internal void Load(string placement, AdFormat format, Action<AdCreative> loaded, Action<AdErrorCode, string> failed)
     {
         LoadsRequested++;
-        loads.Add(new PendingLoad(source.Fetch(format), Now + Settings.LatencySeconds, loaded, failed));
+        var load = loads.Find(pending => pending.Placement == placement && pending.Format == format);
+        if (load is null)
+        {
+            FetchesStarted++;
+            load = new PendingLoad(placement, format, source.Fetch(format), Now + Settings.LatencySeconds);
+            loads.Add(load);
+        }
+
+        load.Waiting.Add((loaded, failed));
     }
 
     /// <summary>Opens a full-screen advertisement, or tells the listener why it cannot be opened.</summary>
@@ -154,21 +169,16 @@ public sealed class DesktopAdNetwork
 
     private void Resolve(PendingLoad load)
     {
-        if (load.Fetch.Creative is not { } creative)
+        Action<(Action<AdCreative> Loaded, Action<AdErrorCode, string> Failed)> answer = load.Fetch.Creative switch
         {
-            Post(() => load.Failed(AdErrorCode.NetworkError, load.Fetch.Error ?? "no creative"));
-        }
-        else if (Roll(Settings.LoadFailure))
+            null => waiter => waiter.Failed(AdErrorCode.NetworkError, load.Fetch.Error ?? "no creative"),
+            _ when Roll(Settings.LoadFailure) => waiter => waiter.Failed(AdErrorCode.NetworkError, "the network dropped while loading"),
+            _ when !Roll(Settings.Fill) => waiter => waiter.Failed(AdErrorCode.NoFill, "no advertisement to fill this request"),
+            { } creative => waiter => waiter.Loaded(creative),
+        };
+        foreach (var waiter in load.Waiting)
         {
-            Post(() => load.Failed(AdErrorCode.NetworkError, "the network dropped while loading"));
-        }
-        else if (!Roll(Settings.Fill))
-        {
-            Post(() => load.Failed(AdErrorCode.NoFill, "no advertisement to fill this request"));
-        }
-        else
-        {
-            Post(() => load.Loaded(creative));
+            Post(() => answer(waiter));
         }
     }
 
@@ -185,5 +195,8 @@ public sealed class DesktopAdNetwork
         }
     }
 
-    private sealed record PendingLoad(CreativeFetch Fetch, float Due, Action<AdCreative> Loaded, Action<AdErrorCode, string> Failed);
+    private sealed record PendingLoad(string Placement, AdFormat Format, CreativeFetch Fetch, float Due)
+    {
+        public List<(Action<AdCreative> Loaded, Action<AdErrorCode, string> Failed)> Waiting { get; } = [];
+    }
 }

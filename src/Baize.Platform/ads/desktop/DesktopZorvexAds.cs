@@ -53,6 +53,7 @@ internal sealed class DesktopZorvexAds : IZorvexAds
         }
 
         network.Load(
+            placementId,
             placements[placementId],
             creative =>
             {
