@@ -105,6 +105,17 @@ public sealed partial class AdManagerNew : Behaviour, IZorvexInitializationListe
 
     private bool interstitialListenersAdded;
 
+    /// <summary>
+    /// Whether the selected network can deliver a rewarded advertisement: only AdMob (once ready, or with the engine
+    /// network as its fallback) and the engine network show any, so the offers that ask for one show only then.
+    /// </summary>
+    public bool CanShowRewarded => AdsType switch
+    {
+        AdType.ZorvexAd => ZorvexAds is not null,
+        AdType.AdMob => (MobileAds is not null && isAdmobInitialized) || (UseADMobWithZorvex && ZorvexAds is not null),
+        _ => false,
+    };
+
     /// <summary>The networks the configuration document can select, in this order.</summary>
     public enum AdType
     {

@@ -64,8 +64,9 @@ public static class AdSetup
         manager.URL = options.ConfigUrl ?? "";
         manager.WatchConnection = options.UsesNetwork;
         AdPanels.Build(carrier.transform, manager);
-        // The menu's coin offer and the store's borrow buttons show from now on and ask through the popup.
+        // The menu's coin offer and the store's borrow buttons show from now on, while the network can deliver, and ask through the popup.
         RewardedOffer.ShowAdvertisement = manager.ShowRewardedPopup;
+        RewardedOffer.CanShow = () => manager.CanShowRewarded;
         return manager;
     }
 }

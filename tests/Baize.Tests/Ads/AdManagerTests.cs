@@ -173,6 +173,31 @@ public sealed class AdManagerTests
         Assert.Equal((coins, cloth, lent), (PlayerPrefsHandler.Coins, PlayerPrefsHandler.CurrentTableNumber, PlayerPrefsHandler.Using_Table_From_Watch_AD));
     }
 
+    [Theory]
+    [InlineData(AdType.ZorvexAd, true)]
+    [InlineData(AdType.AdMob, true)]
+    [InlineData(AdType.Chartboost, false)]
+    [InlineData(AdType.Vungle, false)]
+    [InlineData(AdType.ADColony, false)]
+    public void Rewarded_offers_show_only_while_the_chosen_network_can_deliver_them(AdType network, bool offered)
+    {
+        var fixture = new MenuFixture();
+        AdSetup.Install(fixture.Engine, new AdOptions { Network = new AdNetworkSettings { LatencySeconds = 0.1f } });
+        fixture.Engine.Scenes.LoadNow(SplashScene.Name);
+        AdManagerNew.Instance!.AdsType = network;
+        fixture.Engine.Scenes.LoadNow(MenuScene.Name);
+        fixture.Host.RunFor(0.3f);
+
+        Assert.Equal(offered, GameObject.Find("CoinOffer") is not null);
+        fixture.Click("StoreButton");
+        Assert.Equal(offered, GameObject.Find("Cue1Borrow") is not null);
+
+        // A configuration that switches to a network without them, while they show, takes them away.
+        AdManagerNew.Instance.AdsType = AdType.Vungle;
+        fixture.Host.Step(2);
+        Assert.Null(GameObject.Find("Cue1Borrow"));
+    }
+
     [Fact]
     public void A_reward_earned_outside_the_menu_pays_nothing()
     {
