@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baize.Platform.Core;
+using Baize.Platform.UI;
 
 namespace Baize.Platform.Ads.Desktop;
 
@@ -115,7 +116,7 @@ public sealed class DesktopAdNetwork
     internal BannerStrip CreateBanner(AdCreative creative, AdSize size, Func<Vector2, Vector2> place, Action? clicked)
     {
         banners.RemoveAll(banner => banner.IsGone);
-        var banner = new BannerStrip(creative, size, place, clicked);
+        var banner = new BannerStrip(creative, size, place, clicked, engine.Services.Get<ITextMeasure>() ?? ApproximateTextMeasure.Instance);
         banners.Add(banner);
         return banner;
     }
