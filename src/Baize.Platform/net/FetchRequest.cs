@@ -12,6 +12,22 @@ public sealed class FetchRequest<T>
 
     internal FetchRequest(string url) => Url = url;
 
+    /// <summary>A request already answered, for a stand-in that answers without the network.</summary>
+    public static FetchRequest<T> Answered(string url, T value)
+    {
+        var request = new FetchRequest<T>(url);
+        request.Succeed(value);
+        return request;
+    }
+
+    /// <summary>A request already failed, for a stand-in that answers without the network.</summary>
+    public static FetchRequest<T> Failed(string url, string error)
+    {
+        var request = new FetchRequest<T>(url);
+        request.Fail(error);
+        return request;
+    }
+
     public string Url { get; }
 
     public bool IsDone => done;

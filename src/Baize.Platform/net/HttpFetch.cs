@@ -50,6 +50,28 @@ public sealed class HttpFetch
     /// <summary>Starts a GET whose body <paramref name="parse"/> turns into a value on the worker that fetched it.</summary>
     public static FetchRequest<T> Get<T>(string url, Func<string, T> parse) => Standard.Start(url, parse);
 
+    /// <summary>
+    /// Asks whether the host of an http or https address answers at all: one HEAD request, no body, no redirects.
+    /// It succeeds with any answer, an error status included; only no answer (refused, unreachable, silent within
+    /// <paramref name="timeout"/>) fails.
+    /// </summary>
+    public static FetchRequest<bool> Probe(string url, TimeSpan timeout) => new HttpFetch(timeout, TimeProvider.System).StartProbe(url);
+
+    internal FetchRequest<bool> StartProbe(string url)
+    {
+        var request = new FetchRequest<bool>(url ?? string.Empty);
+        if (Problem(url, out var address) is { } problem)
+        {
+            request.Fail(problem);
+        }
+        else
+        {
+            _ = ProbeAsync(address!, request);
+        }
+
+        return request;
+    }
+
     internal FetchRequest<T> Start<T>(string url, Func<string, T> parse)
     {
         var request = new FetchRequest<T>(url ?? string.Empty);
@@ -142,6 +164,26 @@ public sealed class HttpFetch
         catch (Exception e)
         {
             // Whatever went wrong, the caller learns it from the request.
+            request.Fail(e.Message);
+        }
+    }
+
+    private async Task ProbeAsync(Uri address, FetchRequest<bool> request)
+    {
+        using var timer = new CancellationTokenSource(timeout, time);
+        try
+        {
+            using var question = new HttpRequestMessage(HttpMethod.Head, address);
+            using var response = await Client.SendAsync(question, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
+            request.Answered((int)response.StatusCode);
+            request.Succeed(true);
+        }
+        catch (OperationCanceledException) when (timer.IsCancellationRequested)
+        {
+            request.Fail(string.Create(CultureInfo.InvariantCulture, $"no answer within {timeout.TotalSeconds} s"));
+        }
+        catch (Exception e)
+        {
             request.Fail(e.Message);
         }
     }

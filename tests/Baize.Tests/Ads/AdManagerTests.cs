@@ -2,8 +2,10 @@ using Baize.Ads;
 using Baize.Match;
 using Baize.Platform.Ads.Desktop;
 using Baize.Platform.Core;
+using Baize.Platform.Net;
 using Baize.Profile;
 using Baize.Scenes;
+using Baize.Tests.Fixtures;
 using Baize.Tests.Menu;
 using static Baize.Ads.AdManagerNew;
 using Baize.Testing;
@@ -37,6 +39,39 @@ public sealed class AdManagerTests
         fixture.Host.Step();
         Assert.Equal(after, fixture.Engine.Time.timeScale);
         Assert.False(fixture.Manager.NoInternetConncetionPanel.activeSelf);
+    }
+
+    [Fact]
+    public void With_a_host_to_depend_on_its_silence_freezes_the_game_behind_a_panel_whose_Retry_asks_at_once_and_whose_Quit_quits()
+    {
+        var answers = true;
+        HostReachability? host = null;
+        var fixture = new AdFixture(
+            new AdOptions($"http://127.0.0.1:{Platform.Tests.Net.LocalHttpServer.UnusedPort()}/config.json"),
+            reachability: engine => host = new HostReachability("http://127.0.0.1/", () => engine.Time.unscaledTime, url =>
+                answers ? FetchRequest<bool>.Answered(url, true) : FetchRequest<bool>.Failed(url, "no answer")));
+        fixture.Host.RunFor(1f);
+        Assert.Equal(1f, fixture.Engine.Time.timeScale);
+
+        answers = false;
+        fixture.Host.RunFor(HostReachability.AnsweringInterval + 0.5f);
+        var panel = fixture.Manager.NoInternetConncetionPanel!;
+        Assert.True(panel.activeSelf);
+        Assert.Equal(AdManagerNew.FrozenTimeScale, fixture.Engine.Time.timeScale);
+
+        // Silent long enough for the questions to be many seconds apart; Retry does not wait for the next one.
+        fixture.Host.RunFor(30f);
+        answers = true;
+        ButtonPress.Click(fixture.Host, "NoInternetRetry");
+        fixture.Host.Step();
+        Assert.False(panel.activeSelf);
+        Assert.Equal(1f, fixture.Engine.Time.timeScale);
+
+        answers = false;
+        fixture.Host.RunFor(HostReachability.AnsweringInterval + 0.5f);
+        ButtonPress.Click(fixture.Host, "NoInternetQuit");
+        Assert.True(fixture.Engine.QuitRequested);
+        Assert.NotNull(host);
     }
 
     [Fact]
