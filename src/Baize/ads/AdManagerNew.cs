@@ -309,7 +309,12 @@ public sealed partial class AdManagerNew : Behaviour, IZorvexInitializationListe
 
         if (Application.internetReachability == NetworkReachability.NotReachable)
         {
-            NoInternetConncetionPanel?.SetActive(true);
+            if (NoInternetConncetionPanel is { activeSelf: false } hidden)
+            {
+                Log.Warn("the network is gone: the game stands behind the no-network panel");
+                hidden.SetActive(true);
+            }
+
             if (Time.timeScale >= 1f)
             {
                 PauseGame = true;
@@ -320,7 +325,12 @@ public sealed partial class AdManagerNew : Behaviour, IZorvexInitializationListe
             return;
         }
 
-        NoInternetConncetionPanel?.SetActive(false);
+        if (NoInternetConncetionPanel is { activeSelf: true } panel)
+        {
+            Log.Info("the network is back: the game goes on");
+            panel.SetActive(false);
+        }
+
         if (PauseGame)
         {
             PauseGame = false;

@@ -75,6 +75,22 @@ public sealed class AdManagerTests
     }
 
     [Fact]
+    public void A_start_whose_host_never_answers_reaches_the_menu_with_the_built_in_configuration()
+    {
+        var fixture = new MenuFixture();
+        var closed = $"http://127.0.0.1:{Platform.Tests.Net.LocalHttpServer.UnusedPort()}";
+        AdSetup.Install(fixture.Engine, new AdOptions($"{closed}/config.json", closed) { Network = new AdNetworkSettings { LatencySeconds = 0.1f } });
+        Assert.IsType<HostReachability>(fixture.Engine.Services.Get<IReachability>());
+        fixture.Engine.Scenes.LoadNow(SplashScene.Name);
+
+        Assert.True(fixture.Host.RunUntil(() => fixture.ActiveScene == MenuScene.Name, 60 * 60));
+        fixture.Host.RunFor(10f);
+        Assert.Equal(1f, fixture.Engine.Time.timeScale);
+        Assert.False(AdManagerNew.Instance!.NoInternetConncetionPanel!.activeSelf);
+        Assert.Equal(AdType.ZorvexAd, AdManagerNew.Instance.AdsType);
+    }
+
+    [Fact]
     public void The_house_advertisements_never_freeze_the_game_for_lack_of_a_network()
     {
         var fixture = new AdFixture();
