@@ -26,6 +26,8 @@ public sealed class InputState
     private bool rawOtherKeyPressed;
     private bool buttonHidden;
     private bool revealWhenUp;
+    private bool pressesIgnored;
+    private bool anyPressed;
 
     internal InputState()
     {
@@ -72,7 +74,15 @@ public sealed class InputState
 
     public bool GetKey(Key key) => keysNow[(int)key];
 
-    public bool GetKeyDown(Key key) => keysNow[(int)key] && !keysBefore[(int)key] && !pressUsed[(int)key];
+    public bool GetKeyDown(Key key) => keysNow[(int)key] && !keysBefore[(int)key] && !pressUsed[(int)key] && !pressesIgnored;
+
+    /// <summary>
+    /// Until <see cref="AcceptKeyPresses"/>, no key press reaches the game (a key held stays held): the second tap
+    /// of a key that closed an overlay is part of the same gesture.
+    /// </summary>
+    public void IgnoreKeyPresses() => pressesIgnored = true;
+
+    public void AcceptKeyPresses() => pressesIgnored = false;
 
     /// <summary>
     /// Takes this frame's press of the key for one handler (Esc closing a panel must not also pause): later
@@ -83,7 +93,7 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => !keysNow[(int)key] && keysBefore[(int)key];
 
     /// <summary>True in the frame a key went down: one the game names, or any other the host reported.</summary>
-    public bool anyKeyDown { get; private set; }
+    public bool anyKeyDown => anyPressed && !pressesIgnored;
 
     /// <summary>The host reports a press of a key the game has no name for.</summary>
     public void ReportOtherKeyPress() => rawOtherKeyPressed = true;
@@ -115,11 +125,11 @@ public sealed class InputState
         rawScroll = 0f;
         Array.Copy(keysNow, keysBefore, KeyCount);
         Array.Copy(keysRaw, keysNow, KeyCount);
-        anyKeyDown = rawOtherKeyPressed;
+        anyPressed = rawOtherKeyPressed;
         rawOtherKeyPressed = false;
-        for (var k = 1; k < KeyCount && !anyKeyDown; k++)
+        for (var k = 1; k < KeyCount && !anyPressed; k++)
         {
-            anyKeyDown = keysNow[k] && !keysBefore[k];
+            anyPressed = keysNow[k] && !keysBefore[k];
         }
 
         Array.Clear(pressUsed);

@@ -246,6 +246,32 @@ public sealed class DesktopAdNetworkTests
     }
 
     [Fact]
+    public void A_second_tap_of_the_key_that_closed_an_advertisement_presses_nothing_behind_it_and_a_later_one_does()
+    {
+        var fixture = new NetworkFixture(new AdNetworkSettings { LatencySeconds = 0.1f, InterstitialCloseDelay = 0f });
+        var canvas = UiFactory.Canvas("Game");
+        var keys = canvas.gameObject.AddComponent<ButtonNavigator>();
+        var clicks = 0;
+        UiFactory.Button(canvas.transform, "Behind", new Vector2(960f, 540f), new Vector2(300f, 100f), Color.white, () => clicks++);
+        fixture.Host.TapKey(Key.Tab);
+        Assert.NotNull(keys.focus);
+        var ad = fixture.Network.MobileAds.CreateInterstitial("unit");
+        ad.LoadAd(new AdRequest());
+        fixture.Host.RunFor(0.2f);
+        ad.Show();
+        fixture.Host.RunFor(0.2f);
+
+        fixture.Host.TapKey(Key.Enter);
+        Assert.Null(fixture.Network.Showing);
+        fixture.Host.TapKey(Key.Enter);
+        fixture.Host.RunFor(DesktopAdNetwork.CloseGestureSeconds);
+        Assert.Equal(0, clicks);
+
+        fixture.Host.TapKey(Key.Enter);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_banner_shows_once_loaded_hides_shows_again_and_goes_and_takes_the_presses_on_it()
     {
         var fixture = new NetworkFixture(new AdNetworkSettings { LatencySeconds = 0.1f });

@@ -127,8 +127,10 @@ public sealed class DesktopAdNetwork
         {
             Showing = null;
             engine.ReleaseGame(this);
-            // Neither the press that closed it nor one begun while it was open may reach the window behind it.
+            // Neither the press that closed it nor one begun while it was open may reach the window behind it,
+            // nor the second tap of the key that closed it.
             engine.Input.HidePointerButton();
+            engine.Input.IgnoreKeyPresses();
             revealPointerAt = Now + CloseGestureSeconds;
         }
     }
@@ -159,6 +161,7 @@ public sealed class DesktopAdNetwork
         {
             revealPointerAt = float.NaN;
             running.Input.RevealPointerButton();
+            running.Input.AcceptKeyPresses();
         }
 
         Showing?.Update(running.Time.unscaledDeltaTime);
