@@ -21,12 +21,16 @@ public class CreativeLayoutWindowTests
     private const string Text160 = "Every cue in the store is made of seasoned wood with a brass ring and a leather grip. Win a few matches, save your coins and play the next one with a better cue";
     private static readonly string Word60 = string.Concat(Enumerable.Repeat("Unbreakable", 6))[..60];
 
-    public static TheoryData<string, string, string> Cases()
+    public static TheoryData<string, string, string, bool> Cases()
     {
-        var cases = new TheoryData<string, string, string>();
-        foreach (var (name, title, text) in new[] { ("title-1", "A", Text160), ("title-24", Title24, Text160), ("title-48", Title48, Text160), ("word-60", Word60, Word60) })
+        var cases = new TheoryData<string, string, string, bool>();
+        foreach (var (name, title, text, longPicture) in new[]
         {
-            cases.Add(name, title, text);
+            ("title-1", "A", Text160, false), ("title-24", Title24, Text160, false), ("title-48", Title48, Text160, false),
+            ("title-48-cue", Title48, Text160, true), ("word-60", Word60, Word60, false),
+        })
+        {
+            cases.Add(name, title, text, longPicture);
         }
 
         return cases;
@@ -34,12 +38,12 @@ public class CreativeLayoutWindowTests
 
     [WindowTheory]
     [MemberData(nameof(Cases))]
-    public void Every_text_of_a_creative_at_the_limits_fits_its_box_in_the_banner_and_on_both_cards(string name, string title, string text)
+    public void Every_text_of_a_creative_at_the_limits_fits_its_box_in_the_banner_and_on_both_cards(string name, string title, string text, bool longPicture)
     {
         Assert.True(Text160.Length == 160 && Title48.Length == 48 && Title24.Length == 24);
         var engine = new Engine(1);
         var creative = new AdCreative(name, title, text, Color.FromRgb(18, 20, 34), Color.FromRgb(233, 190, 96), Color.white,
-            new TextureRecipe(64, 64).Fill(Color.white), AdCreative.MinDuration);
+            longPicture ? new TextureRecipe(256, 32).Fill(Color.white) : new TextureRecipe(64, 64).Fill(Color.white), AdCreative.MinDuration);
         var network = new DesktopAdNetwork(
             engine,
             new HouseAdSource(new Dictionary<AdFormat, IReadOnlyList<AdCreative>> { [AdFormat.Interstitial] = [creative], [AdFormat.Rewarded] = [creative], [AdFormat.Banner] = [creative] }),
@@ -60,6 +64,8 @@ public class CreativeLayoutWindowTests
             foreach (var box in new[] { "BannerAdvertisement/Banner/Body/Title", "BannerAdvertisement/Banner/Body/Text", "FullScreenAdvertisement/Card/Title", "FullScreenAdvertisement/Card/Text" })
             {
                 Fits(GameObject.Find(box)!.GetComponent<Text>()!, measure, box.StartsWith("Banner", StringComparison.Ordinal));
+                // Only the banner's text may be cut: the titles and the cards' texts show whole at these limits.
+                Assert.Equal(box == "BannerAdvertisement/Banner/Body/Text" && text == Text160, GameObject.Find(box)!.GetComponent<Text>()!.text.EndsWith(CreativeTextFit.Ellipsis, StringComparison.Ordinal));
             }
 
             if (shots is not null)
