@@ -8,6 +8,8 @@ using Baize.Platform.Services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
+using Baize.Platform.UI;
+
 namespace Baize.Platform.Raylib;
 
 /// <summary>
@@ -118,6 +120,7 @@ public sealed class RaylibHost : IDisposable
         renderer.Samples = GraphicsQuality.Samples(AntialiasingChoice(), softwareRenderer);
         Log.Info($"OpenGL renderer '{RendererName}'; anti-aliasing {GraphicsQuality.Describe(AntialiasingChoice(), renderer.Samples)}");
         engine.Services.Set<IHaptics>(new GamepadHaptics());
+        engine.Services.Set<ITextMeasure>(fonts);
         audio = RaylibAudio.Install(engine);
         UpdateScreen();
     }

@@ -4,6 +4,8 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 
+using Baize.Platform.UI;
+
 namespace Baize.Platform.Raylib;
 
 /// <summary>
@@ -11,12 +13,14 @@ namespace Baize.Platform.Raylib;
 /// rasterised near its drawn size is far crisper than one scaled. Sizes are rounded so a resize loads few.
 /// Without the font files it falls back to raylib's built-in font, with one warning.
 /// </summary>
-internal sealed class FontLibrary : ITextCoverageSource, IDisposable
+internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposable
 {
     public const string RegularFileName = "DejaVuSans.ttf";
     public const string BoldFileName = "DejaVuSans-Bold.ttf";
 
     private const string ExtraCharacters = "—–•·°×÷←→↑↓…€£©®™✓✔✕★☆♪♫";
+    private const float MeasureSize = 64f;
+
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly Dictionary<int, Font> loaded = [];
@@ -76,6 +80,9 @@ internal sealed class FontLibrary : ITextCoverageSource, IDisposable
     }
 
     public Vector2 Measure(string text, float pixelSize, bool bold) => MeasureTextEx(Get(pixelSize, bold), text, pixelSize, 0f);
+
+    /// <summary>Widths for fitting text to a box, measured at one size (whose font stays loaded) and given in font heights.</summary>
+    public float Width(string text, bool bold) => Measure(text, MeasureSize, bold).X / MeasureSize;
 
     public unsafe TextCoverage Render(string text, float pixelSize, bool bold)
     {

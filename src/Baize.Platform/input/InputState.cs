@@ -24,6 +24,10 @@ public sealed class InputState
     private Vector2 positionBefore;
     private bool hasPosition;
     private bool rawOtherKeyPressed;
+    private bool buttonHidden;
+    private bool revealWhenUp;
+    private bool pressesIgnored;
+    private bool anyPressed;
 
     internal InputState()
     {
@@ -50,13 +54,35 @@ public sealed class InputState
         rawButton = buttonHeld;
     }
 
+    /// <summary>
+    /// Hides the pointer's button from the game (an overlay has used the press): from now on it reads as up, with
+    /// no release, until <see cref="RevealPointerButton"/> and the button is next seen up.
+    /// </summary>
+    public void HidePointerButton()
+    {
+        buttonHidden = true;
+        revealWhenUp = false;
+        mouseButton = false;
+    }
+
+    /// <summary>Shows the pointer's button again from its next release on, so a press in progress stays hidden to its end.</summary>
+    public void RevealPointerButton() => revealWhenUp = buttonHidden;
+
     public void AddScroll(float notches) => rawScroll += notches;
 
     public void SetKey(Key key, bool held) => keysRaw[(int)key] = held;
 
     public bool GetKey(Key key) => keysNow[(int)key];
 
-    public bool GetKeyDown(Key key) => keysNow[(int)key] && !keysBefore[(int)key] && !pressUsed[(int)key];
+    public bool GetKeyDown(Key key) => keysNow[(int)key] && !keysBefore[(int)key] && !pressUsed[(int)key] && !pressesIgnored;
+
+    /// <summary>
+    /// Until <see cref="AcceptKeyPresses"/>, no key press reaches the game (a key held stays held): the second tap
+    /// of a key that closed an overlay is part of the same gesture.
+    /// </summary>
+    public void IgnoreKeyPresses() => pressesIgnored = true;
+
+    public void AcceptKeyPresses() => pressesIgnored = false;
 
     /// <summary>
     /// Takes this frame's press of the key for one handler (Esc closing a panel must not also pause): later
@@ -67,7 +93,7 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => !keysNow[(int)key] && keysBefore[(int)key];
 
     /// <summary>True in the frame a key went down: one the game names, or any other the host reported.</summary>
-    public bool anyKeyDown { get; private set; }
+    public bool anyKeyDown => anyPressed && !pressesIgnored;
 
     /// <summary>The host reports a press of a key the game has no name for.</summary>
     public void ReportOtherKeyPress() => rawOtherKeyPressed = true;
@@ -86,7 +112,12 @@ public sealed class InputState
         positionBefore = mousePosition;
         buttonBefore = mouseButton;
         mousePosition = rawPosition;
-        mouseButton = rawButton;
+        if (buttonHidden && revealWhenUp && !rawButton)
+        {
+            buttonHidden = revealWhenUp = false;
+        }
+
+        mouseButton = rawButton && !buttonHidden;
         // The first position the host reports is a jump from nowhere, not a movement.
         mouseDelta = hasPosition ? mousePosition - positionBefore : Vector2.Zero;
         hasPosition = true;
@@ -94,11 +125,11 @@ public sealed class InputState
         rawScroll = 0f;
         Array.Copy(keysNow, keysBefore, KeyCount);
         Array.Copy(keysRaw, keysNow, KeyCount);
-        anyKeyDown = rawOtherKeyPressed;
+        anyPressed = rawOtherKeyPressed;
         rawOtherKeyPressed = false;
-        for (var k = 1; k < KeyCount && !anyKeyDown; k++)
+        for (var k = 1; k < KeyCount && !anyPressed; k++)
         {
-            anyKeyDown = keysNow[k] && !keysBefore[k];
+            anyPressed = keysNow[k] && !keysBefore[k];
         }
 
         Array.Clear(pressUsed);

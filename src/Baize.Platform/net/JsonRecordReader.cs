@@ -12,16 +12,15 @@ namespace Baize.Platform.Net;
 /// </summary>
 public static class JsonRecordReader
 {
+    /// <summary>Fills a record from one element of a document already read.</summary>
     /// <exception cref="JsonException">
-    /// The text is not JSON, is JSON null, or a value does not fit its member's type (a string for a
-    /// number, a fraction for an integer); the message names the path of the value.
+    /// The element is JSON null, or a value does not fit its member's type (a string for a number, a fraction
+    /// for an integer); the message names the path of the value.
     /// </exception>
-    public static T FromJson<T>(string json, JsonTypeInfo<T> record)
+    public static T FromJson<T>(JsonElement element, JsonTypeInfo<T> record)
         where T : class
     {
-        ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(record);
-        return JsonSerializer.Deserialize(json, record)
-            ?? throw new JsonException($"The document is null, not a {typeof(T).Name}.");
+        return element.Deserialize(record) ?? throw new JsonException($"The element is null, not a {typeof(T).Name}.");
     }
 }

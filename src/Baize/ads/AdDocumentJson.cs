@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace Baize.Ads;
 
-/// <summary>The configuration document's shape for the JSON reader, generated at build time.</summary>
+/// <summary>The shape of a configuration entry for the JSON reader, generated at build time.</summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
-[JsonSerializable(typeof(AdManagerNew.MyJSON))]
+[JsonSerializable(typeof(AdManagerNew.Data))]
 internal sealed partial class AdDocumentJson : JsonSerializerContext;

@@ -18,8 +18,8 @@ public sealed partial class AdManagerNew
             case AdType.Vungle:
                 Log.Info("Vungle interstitials are not integrated");
                 break;
-            case AdType.AdMob:
-                ShowAdMobInterstitial();
+            case AdType.AdMob when !string.IsNullOrEmpty(ADMobinterstitialID):
+                ShowAdMob(rewarded: false);
                 break;
             default:
                 break;
@@ -53,11 +53,7 @@ public sealed partial class AdManagerNew
         });
     }
 
-    public void ShowZorvexInterstitalAD()
-    {
-        LoadingAnimation?.SetActive(true);
-        Guarded(() => ZorvexAds?.Show(ZorvexInterstitialId, this));
-    }
+    public void ShowZorvexInterstitalAD() => ShowZorvex(ZorvexInterstitialId);
 
     /// <summary>Opens the current AdMob interstitial without any test.</summary>
     public void InterDelay() => Guarded(() => interstitial?.Show());
@@ -71,7 +67,7 @@ public sealed partial class AdManagerNew
                 OnZorvexAdsReady();
                 break;
             case AdType.AdMob:
-                ShowAdMobRewarded();
+                ShowAdMob(rewarded: true);
                 break;
             default:
                 break;
@@ -117,11 +113,7 @@ public sealed partial class AdManagerNew
 
     public void ShowRewardedDelay() => Guarded(() => rewardedAd?.Show());
 
-    public void OnZorvexAdsReady()
-    {
-        LoadingAnimation?.SetActive(true);
-        Guarded(() => ZorvexAds?.Show(ZorvexRewardId, this));
-    }
+    public void OnZorvexAdsReady() => ShowZorvex(ZorvexRewardId);
 
     /// <summary>Pays the reward of <see cref="currentRewardNo"/> through the menu; outside the menu nothing is paid.</summary>
     public void GiveRewardToUser()
@@ -301,16 +293,20 @@ public sealed partial class AdManagerNew
         }
     }
 
-    private void ShowAdMobInterstitial()
+    /// <summary>
+    /// Opens the AdMob interstitial or rewarded advertisement, paced by its own delay, with the engine network's
+    /// of the same kind as the fallback: inside the pacing interval, or while none is loaded (a load is started
+    /// unless one is under way). Only an opened AdMob advertisement moves its pacing clock.
+    /// </summary>
+    private void ShowAdMob(bool rewarded)
     {
-        if (string.IsNullOrEmpty(ADMobinterstitialID))
+        var (ad, delay, lastOpened, loading) = rewarded
+            ? ((IFullScreenAd?)rewardedAd, rewardedAdDelayTime, lastTimeRewardedAdCalled, isRewardedInProgress)
+            : (interstitial, interstitialAdDelayTime, lastTimeInterstitialAdCalled, isInterstitialInProgress);
+        Action fallback = rewarded ? OnZorvexAdsReady : ShowZorvexInterstitalAD;
+        if (Time.time < lastOpened + delay)
         {
-            return;
-        }
-
-        if (Time.time < lastTimeInterstitialAdCalled + interstitialAdDelayTime)
-        {
-            FallBackToZorvex(ShowZorvexInterstitalAD);
+            FallBackToZorvex(fallback);
             return;
         }
 
@@ -319,63 +315,41 @@ public sealed partial class AdManagerNew
             return;
         }
 
-        if (interstitial is null)
+        if (ad is null || !IsLoaded(ad))
         {
-            FallBackToZorvex(ShowZorvexInterstitalAD);
-            RequestInterstitial();
+            if (ad is null || !loading)
+            {
+                if (rewarded)
+                {
+                    CheckIfRewardedAdHasBeenLoaded();
+                }
+                else
+                {
+                    RequestInterstitial();
+                }
+            }
+
+            FallBackToZorvex(fallback);
             return;
         }
 
-        if (IsLoaded(interstitial))
+        LoadingAnimation?.SetActive(true);
+        if (rewarded)
         {
-            LoadingAnimation?.SetActive(true);
-            InterDelay();
-            lastTimeInterstitialAdCalled = Time.time;
-            return;
-        }
-
-        if (!isInterstitialInProgress)
-        {
-            RequestInterstitial();
-        }
-
-        FallBackToZorvex(ShowZorvexInterstitalAD);
-    }
-
-    private void ShowAdMobRewarded()
-    {
-        if (Time.time < lastTimeRewardedAdCalled + rewardedAdDelayTime)
-        {
-            FallBackToZorvex(OnZorvexAdsReady);
-            return;
-        }
-
-        if (!isAdmobInitialized)
-        {
-            return;
-        }
-
-        if (rewardedAd is null)
-        {
-            CheckIfRewardedAdHasBeenLoaded();
-            FallBackToZorvex(OnZorvexAdsReady);
-            return;
-        }
-
-        if (IsLoaded(rewardedAd))
-        {
-            LoadingAnimation?.SetActive(true);
             ShowRewardedDelay();
             lastTimeRewardedAdCalled = Time.time;
-            return;
         }
-
-        if (!isRewardedInProgress)
+        else
         {
-            CheckIfRewardedAdHasBeenLoaded();
+            InterDelay();
+            lastTimeInterstitialAdCalled = Time.time;
         }
+    }
 
-        FallBackToZorvex(OnZorvexAdsReady);
+    private void ShowZorvex(string placement)
+    {
+        LoadingAnimation?.SetActive(true);
+        Guarded(() => ZorvexAds?.Show(placement, this));
     }
 
     private void FallBackToZorvex(Action show)

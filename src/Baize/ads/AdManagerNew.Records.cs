@@ -1,18 +1,19 @@
+using System.Text.Json.Serialization;
+
 namespace Baize.Ads;
 
 public sealed partial class AdManagerNew
 {
-    /// <summary>The configuration document: the network entries, applied in order.</summary>
-    public sealed class MyJSON
-    {
-        public List<Data?>? data;
-    }
-
     /// <summary>One network entry of the configuration document.</summary>
     public sealed class Data
     {
+        // Servers write identifiers as numbers or as numeric strings alike.
+        [JsonNumberHandling(JsonNumberHandling.AllowReadingFromString)]
         public int id;
+
+        [JsonNumberHandling(JsonNumberHandling.AllowReadingFromString)]
         public int game_id;
+
         public string? type;
         public string? app_id;
         public ad_link? ad_link;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text.Json;
 using Baize.Platform.Ads;
 using Baize.Platform.Core;
 using Baize.Platform.Net;
@@ -17,9 +16,6 @@ public sealed partial class AdManagerNew : Behaviour, IZorvexInitializationListe
 {
     /// <summary>The time scale of the no-network freeze: tiny and positive, below the pause menu's.</summary>
     public const float FrozenTimeScale = 1e-14f;
-
-    /// <summary>Longest ad unit identifier taken from a configuration document.</summary>
-    public const int MaxIdentifierLength = 200;
 
     public AdType AdsType = AdType.ZorvexAd;
 
@@ -109,6 +105,17 @@ public sealed partial class AdManagerNew : Behaviour, IZorvexInitializationListe
 
     private bool interstitialListenersAdded;
 
+    /// <summary>
+    /// Whether the selected network can deliver a rewarded advertisement: only AdMob (once ready, or with the engine
+    /// network as its fallback) and the engine network show any, so the offers that ask for one show only then.
+    /// </summary>
+    public bool CanShowRewarded => AdsType switch
+    {
+        AdType.ZorvexAd => ZorvexAds is not null,
+        AdType.AdMob => (MobileAds is not null && isAdmobInitialized) || (UseADMobWithZorvex && ZorvexAds is not null),
+        _ => false,
+    };
+
     /// <summary>The networks the configuration document can select, in this order.</summary>
     public enum AdType
     {
@@ -129,10 +136,10 @@ public sealed partial class AdManagerNew : Behaviour, IZorvexInitializationListe
     /// <summary>The registered manager; when none is registered, the one in the scene (then registered).</summary>
     public static AdManagerNew? Instance => SceneSingleton<AdManagerNew>.Instance;
 
-    /// <summary>The fetch sequence: one GET of <see cref="URL"/>, the document applied when it arrived, then the network initialised.</summary>
+    /// <summary>The fetch sequence: one GET of <see cref="URL"/>, read on its worker, applied when it arrived, then the network initialised.</summary>
     public IEnumerator InitiazeAllAds()
     {
-        var request = HttpFetch.Get(URL);
+        var request = HttpFetch.Get(URL, AdConfigurationDocument.Read);
         while (!request.IsDone)
         {
             yield return null;
@@ -146,8 +153,8 @@ public sealed partial class AdManagerNew : Behaviour, IZorvexInitializationListe
         else
         {
             noInternet = false;
-            json = request.Text;
-            GetDataFromJson(json!);
+            json = request.Value!.Text;
+            Apply(request.Value);
         }
 
         CheckAndInitializeAds();
@@ -157,46 +164,7 @@ public sealed partial class AdManagerNew : Behaviour, IZorvexInitializationListe
     /// Applies a configuration document: every entry in turn sets the network (a key not in the table leaves it)
     /// and the AdMob identifiers, so the last entry decides. Reading stops at the first fault; what was applied stays.
     /// </summary>
-    public void GetDataFromJson(string jsonwithData)
-    {
-        MyJSON document;
-        try
-        {
-            document = Platform.Net.JsonRecordReader.FromJson(jsonwithData, AdDocumentJson.Default.MyJSON);
-        }
-        catch (JsonException e)
-        {
-            Log.Warn($"advertising configuration cannot be read ({e.Message}); the built-in configuration stays");
-            return;
-        }
-
-        if (document.data is null)
-        {
-            Log.Warn("advertising configuration has no 'data' list; the built-in configuration stays");
-            return;
-        }
-
-        foreach (var entry in document.data)
-        {
-            if (entry is null)
-            {
-                Log.Warn("advertising configuration has an empty entry; reading stopped there");
-                return;
-            }
-
-            AdsType = Selected(entry.type) ?? AdsType;
-            var link = entry.ad_link;
-            if (link is null || !Identifier(link.banner) || !Identifier(link.interstitial) || !Identifier(link.rewarded))
-            {
-                Log.Warn("advertising configuration has an entry without usable ad_link identifiers; reading stopped there");
-                return;
-            }
-
-            ADMobBannerID = link.banner ?? "";
-            ADMobinterstitialID = link.interstitial ?? "";
-            ADMobRewardedID = link.rewarded ?? "";
-        }
-    }
+    public void GetDataFromJson(string jsonwithData) => Apply(AdConfigurationDocument.Read(jsonwithData));
 
     /// <summary>Shows the rewarded popup for that reward number; shown again, it asks anew.</summary>
     public void ShowRewardedPopup(int rewardNumber)
@@ -341,7 +309,12 @@ public sealed partial class AdManagerNew : Behaviour, IZorvexInitializationListe
 
         if (Application.internetReachability == NetworkReachability.NotReachable)
         {
-            NoInternetConncetionPanel?.SetActive(true);
+            if (NoInternetConncetionPanel is { activeSelf: false } hidden)
+            {
+                Log.Warn("the network is gone: the game stands behind the no-network panel");
+                hidden.SetActive(true);
+            }
+
             if (Time.timeScale >= 1f)
             {
                 PauseGame = true;
@@ -352,7 +325,12 @@ public sealed partial class AdManagerNew : Behaviour, IZorvexInitializationListe
             return;
         }
 
-        NoInternetConncetionPanel?.SetActive(false);
+        if (NoInternetConncetionPanel is { activeSelf: true } panel)
+        {
+            Log.Info("the network is back: the game goes on");
+            panel.SetActive(false);
+        }
+
         if (PauseGame)
         {
             PauseGame = false;
@@ -378,6 +356,26 @@ public sealed partial class AdManagerNew : Behaviour, IZorvexInitializationListe
         }
     }
 
+    private void Apply(AdConfigurationDocument document)
+    {
+        foreach (var entry in document.Entries)
+        {
+            AdsType = Selected(entry.type) ?? AdsType;
+            ADMobBannerID = entry.ad_link!.banner ?? "";
+            ADMobinterstitialID = entry.ad_link.interstitial ?? "";
+            ADMobRewardedID = entry.ad_link.rewarded ?? "";
+        }
+
+        if (document.Fault is { } fault)
+        {
+            Log.Warn(document.Entries.Count == 0
+                ? $"advertising configuration cannot be used: {fault}; the built-in configuration stays"
+                : $"advertising configuration read up to a fault: {fault}; reading stopped there");
+        }
+
+        Log.Info($"advertising network chosen: {AdsType} ({document.Entries.Count} entries taken)");
+    }
+
     private static AdType? Selected(string? key) => key switch
     {
         "admob" => AdType.AdMob,
@@ -387,10 +385,6 @@ public sealed partial class AdManagerNew : Behaviour, IZorvexInitializationListe
         "adcolony" => AdType.ADColony,
         _ => null,
     };
-
-    /// <summary>An identifier from the document is only ever passed to the SDK as a name: short, printable, no path or markup.</summary>
-    private static bool Identifier(string? value) =>
-        value is null || (value.Length <= MaxIdentifierLength && !value.Any(c => char.IsControl(c) || char.IsWhiteSpace(c)));
 
     /// <summary>
     /// The four interstitial listeners, added on the first initialisation only: a second run (after a re-fetch)

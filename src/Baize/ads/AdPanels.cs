@@ -1,6 +1,7 @@
 using System.Numerics;
 using Baize.Menu;
 using Baize.Platform.Core;
+using Baize.Platform.Net;
 using Baize.Platform.Render;
 using Baize.Platform.UI;
 
@@ -78,9 +79,20 @@ public static class AdPanels
         var card = MenuWidgets.FramedCard(panel.transform, "Card", new Vector2(900f, 500f));
         UiFactory.Image(card.transform, "Icon", new Vector2(0f, 110f), new Vector2(180f, 180f), Ivory, NoSignal);
         UiFactory.Text(card.transform, "Heading", new Vector2(0f, -40f), new Vector2(820f, 80f), NoInternetText, 56f, Gold, bold: true);
-        UiFactory.Text(card.transform, "Hint", new Vector2(0f, -130f), new Vector2(820f, 50f), "The game carries on as soon as the network is back.", 30f, Ivory.WithAlpha(0.8f));
+        UiFactory.Text(card.transform, "Hint", new Vector2(0f, -110f), new Vector2(820f, 50f), "The game carries on as soon as the network is back.", 30f, Ivory.WithAlpha(0.8f));
+        MenuWidgets.GlassButton(card.transform, "NoInternetQuit", new Vector2(-170f, -185f), new Vector2(260f, 76f), "Quit", 34f, Application.Quit);
+        MenuWidgets.GoldButton(card.transform, "NoInternetRetry", new Vector2(170f, -185f), new Vector2(260f, 76f), "Retry", 34f, Retry);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
+    }
+
+    /// <summary>Asks the host at once instead of at the next back-off step; the panel goes as soon as it answers.</summary>
+    private static void Retry()
+    {
+        if (Engine.Current.Services.Get<IReachability>() is HostReachability host)
+        {
+            host.AskNow();
+        }
     }
 
     /// <summary>The outline of an arc of a ring, from <paramref name="from"/> to <paramref name="to"/> degrees.</summary>

@@ -1,6 +1,7 @@
 using Baize.Menu;
 using Baize.Platform.Ads.Desktop;
 using Baize.Platform.Core;
+using Baize.Platform.Net;
 
 namespace Baize.Ads;
 
@@ -35,6 +36,13 @@ public static class AdSetup
         network.DefinePlacement(BannerPlacement, AdFormat.Banner);
         engine.Services.Set(network);
         engine.Services.Set(options);
+        // With a host to depend on, "no network" means that host does not answer; a reachability already set
+        // (a test's switch) stays.
+        if ((options.ConfigUrl ?? options.AdServer) is { } host && engine.Services.Get<IReachability>() is null)
+        {
+            engine.Services.Set<IReachability>(new HostReachability(host, () => engine.Time.unscaledTime));
+        }
+
         return network;
     }
 
@@ -64,8 +72,9 @@ public static class AdSetup
         manager.URL = options.ConfigUrl ?? "";
         manager.WatchConnection = options.UsesNetwork;
         AdPanels.Build(carrier.transform, manager);
-        // The menu's coin offer and the store's borrow buttons show from now on and ask through the popup.
+        // The menu's coin offer and the store's borrow buttons show from now on, while the network can deliver, and ask through the popup.
         RewardedOffer.ShowAdvertisement = manager.ShowRewardedPopup;
+        RewardedOffer.CanShow = () => manager.CanShowRewarded;
         return manager;
     }
 }

@@ -267,13 +267,13 @@ public sealed class GameControllerScript : Behaviour
     {
         if (PlayerPrefsHandler.Using_Cue_From_Watch_AD == 1)
         {
-            PlayerPrefsHandler.CurrentCueNumber = HighestOwned(TotalCues, PlayerPrefsHandler.Get_Cue_Unlock);
+            PlayerPrefsHandler.CurrentCueNumber = PlayerPrefsHandler.HighestOwned(TotalCues, PlayerPrefsHandler.Get_Cue_Unlock);
             PlayerPrefsHandler.Using_Cue_From_Watch_AD = 0;
         }
 
         if (PlayerPrefsHandler.Using_Table_From_Watch_AD == 1)
         {
-            PlayerPrefsHandler.CurrentTableNumber = HighestOwned(TotalTables, PlayerPrefsHandler.Get_Table_Unlock);
+            PlayerPrefsHandler.CurrentTableNumber = PlayerPrefsHandler.HighestOwned(TotalTables, PlayerPrefsHandler.Get_Table_Unlock);
             PlayerPrefsHandler.Using_Table_From_Watch_AD = 0;
         }
     }
@@ -300,20 +300,6 @@ public sealed class GameControllerScript : Behaviour
 
     /// <summary>The table's music level under the music switch.</summary>
     public static float TableMusicLevel() => PlayerPrefsHandler.SetMusic == 1 ? TableMusicVolume : 0f;
-
-    private static int HighestOwned(int total, Func<int, int> owned)
-    {
-        var highest = -1;
-        for (var n = 0; n < total; n++)
-        {
-            if (owned(n) == 1)
-            {
-                highest = n;
-            }
-        }
-
-        return highest;
-    }
 
     private void PlayerOneTimeOut(GameManager match, CueController controller)
     {

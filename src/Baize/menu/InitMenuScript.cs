@@ -184,13 +184,13 @@ public sealed class InitMenuScript : Behaviour
         {
             BackFromTermsAndConditions();
         }
-        else if (IsOpen(Store) && Store_Script is { NotEnoughShown: true })
-        {
-            Store_Script.BackFromNotEnoughCoins();
-        }
         else if (IsOpen(Store))
         {
-            BackFromStore();
+            // A message over the store closes before the store does.
+            if (Store_Script?.CloseMessage() != true)
+            {
+                BackFromStore();
+            }
         }
         else if (IsOpen(Setting))
         {

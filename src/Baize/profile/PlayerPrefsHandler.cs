@@ -56,7 +56,7 @@ public static class PlayerPrefsHandler
     /// </summary>
     public static int CurrentCueNumber
     {
-        get => StoredValueRepair.Within(PP_Current_Cue, Store.GetInt(PP_Current_Cue, 0), 0, StoreCatalog.CueCount - 1);
+        get => StoredItem(PP_Current_Cue, StoreCatalog.CueCount, Get_Cue_Unlock);
         set
         {
             var cue = StoredValueRepair.Within(PP_Current_Cue, value, 0, StoreCatalog.CueCount - 1);
@@ -68,14 +68,19 @@ public static class PlayerPrefsHandler
     /// <summary>The cloth in use, always one the store has.</summary>
     public static int CurrentTableNumber
     {
-        get => StoredValueRepair.Within(PP_CurrentTable, Store.GetInt(PP_CurrentTable, 0), 0, StoreCatalog.ClothCount - 1);
+        get => StoredItem(PP_CurrentTable, StoreCatalog.ClothCount, Get_Table_Unlock);
         set => Store.SetInt(PP_CurrentTable, StoredValueRepair.Within(PP_CurrentTable, value, 0, StoreCatalog.ClothCount - 1));
     }
 
-    /// <summary>Power rating of the cue in use, between the default and the strongest cue's.</summary>
+    /// <summary>
+    /// Power rating of the cue in use, between the default and the strongest cue's; with a stored cue number the
+    /// store does not have, the power of the cue that reads in its place.
+    /// </summary>
     public static int SetCueForce
     {
-        get => StoredValueRepair.Within(PP_Cue_Force, Store.GetInt(PP_Cue_Force, DefaultCueForce), DefaultCueForce, StoreCatalog.MaxPower);
+        get => IsItem(Store.GetInt(PP_Current_Cue, 0), StoreCatalog.CueCount)
+            ? StoredValueRepair.Within(PP_Cue_Force, Store.GetInt(PP_Cue_Force, DefaultCueForce), DefaultCueForce, StoreCatalog.MaxPower)
+            : StoreCatalog.CuePower(CurrentCueNumber);
         set => Store.SetInt(PP_Cue_Force, value);
     }
 
@@ -137,4 +142,30 @@ public static class PlayerPrefsHandler
 
     /// <summary>The prefix followed by the plain decimal index: cue 10 is "PP_CueUnlock10".</summary>
     private static string IndexedKey(string prefix, int index) => prefix + index.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The highest of the first <paramref name="count"/> items that is owned, or 0 (the free one) when none is.</summary>
+    public static int HighestOwned(int count, Func<int, int> owned)
+    {
+        for (var n = count - 1; n > 0; n--)
+        {
+            if (owned(n) == 1)
+            {
+                return n;
+            }
+        }
+
+        return 0;
+    }
+
+    private static bool IsItem(int number, int count) => number >= 0 && number < count;
+
+    /// <summary>
+    /// A stored item number; one the store does not have (a hand-edited file) reads as the highest item owned, never
+    /// as an item the player may not own.
+    /// </summary>
+    private static int StoredItem(string key, int count, Func<int, int> owned)
+    {
+        var stored = Store.GetInt(key, 0);
+        return IsItem(stored, count) ? stored : StoredValueRepair.Replaced(key, stored, HighestOwned(count, owned));
+    }
 }

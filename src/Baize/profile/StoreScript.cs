@@ -29,6 +29,14 @@ public sealed class StoreScript : Behaviour
     /// <summary>Borrow buttons per cue; an item that cannot be borrowed has none.</summary>
     public GameObject?[] CuesWatchAd = [];
 
+    /// <summary>The items' names, for the prompt that asks before a dear purchase.</summary>
+    public string[] Cue_Names = [];
+
+    public string[] Table_Names = [];
+
+    /// <summary>Asks before a purchase that would take more than half the balance; without one, every purchase goes through at once.</summary>
+    public PurchaseConfirm? Confirm;
+
     public GameObject[] Table_Buy_Button = [];
     public GameObject[] Table_Use_Button = [];
     public GameObject[] Table_InUse = [];
@@ -42,27 +50,21 @@ public sealed class StoreScript : Behaviour
         ShowPanel(PanelNumber);
     }
 
-    public void BuyCue(int index)
+    public void BuyCue(int index) => Purchase(Cue_Names.ElementAtOrDefault(index) ?? "this cue", Cue_Prices[index], () =>
     {
-        if (Buy(Cue_Prices[index]))
-        {
-            PlayerPrefsHandler.Set_Cue_Unlock(index);
-            PlayerPrefsHandler.CurrentCueNumber = index;
-            Layout();
-            KeepPurchase("cue", index, Cue_Prices[index]);
-        }
-    }
+        PlayerPrefsHandler.Set_Cue_Unlock(index);
+        PlayerPrefsHandler.CurrentCueNumber = index;
+        Layout();
+        KeepPurchase("cue", index, Cue_Prices[index]);
+    });
 
-    public void BuyTable(int index)
+    public void BuyTable(int index) => Purchase(Table_Names.ElementAtOrDefault(index) ?? "this cloth", Table_Prices[index], () =>
     {
-        if (Buy(Table_Prices[index]))
-        {
-            PlayerPrefsHandler.Set_Table_Unlock(index);
-            PlayerPrefsHandler.CurrentTableNumber = index;
-            Layout();
-            KeepPurchase("cloth", index, Table_Prices[index]);
-        }
-    }
+        PlayerPrefsHandler.Set_Table_Unlock(index);
+        PlayerPrefsHandler.CurrentTableNumber = index;
+        Layout();
+        KeepPurchase("cloth", index, Table_Prices[index]);
+    });
 
     public void SetCurrentCueNumber(int index)
     {
@@ -107,12 +109,29 @@ public sealed class StoreScript : Behaviour
         LayoutItems(Table_Buy_Button, Table_Use_Button, Table_InUse, TablesWatchAd, PlayerPrefsHandler.Get_Table_Unlock, PlayerPrefsHandler.CurrentTableNumber);
     }
 
-    /// <summary>Whether the not-enough panel is on screen, so Esc can close it before the store.</summary>
-    public bool NotEnoughShown => NotEnoughPanel.activeSelf;
+    /// <summary>Esc: the prompt or the not-enough panel on top closes; true if one was open.</summary>
+    public bool CloseMessage()
+    {
+        if (Confirm is { Shown: true })
+        {
+            ClickSound();
+            Confirm.Cancel();
+            return true;
+        }
+
+        if (NotEnoughPanel.activeSelf)
+        {
+            BackFromNotEnoughCoins();
+            return true;
+        }
+
+        return false;
+    }
 
     protected override void OnEnable()
     {
         NotEnoughPanel.SetActive(false);
+        Confirm?.Cancel();
         ShowPanel(0);
         PlayerPrefsHandler.Set_Cue_Unlock(0);
         PlayerPrefsHandler.Set_Table_Unlock(0);
@@ -169,10 +188,23 @@ public sealed class StoreScript : Behaviour
 
     private static void ClickSound() => GlobalAudioPlayer.PlaySFX(InitMenuScript.ButtonClickSoundName);
 
-    /// <summary>Takes the price from the balance, or shows how much is missing and changes nothing.</summary>
-    private bool Buy(int price)
+    /// <summary>Buys at once, asks first when the item is dear, or shows how much is missing and changes nothing.</summary>
+    private void Purchase(string item, int price, Action bought)
     {
         ClickSound();
+        var coins = PlayerPrefsHandler.Coins;
+        if (Confirm is not null && coins >= price && PurchaseConfirm.IsDear(price, coins))
+        {
+            Confirm.Ask(item, price, coins, () => Pay(price, bought));
+            return;
+        }
+
+        Pay(price, bought);
+    }
+
+    /// <summary>Takes the price from the balance and completes the purchase, or shows how much is missing.</summary>
+    private void Pay(int price, Action bought)
+    {
         var coins = PlayerPrefsHandler.Coins;
         if (coins < price)
         {
@@ -182,11 +214,11 @@ public sealed class StoreScript : Behaviour
             }
 
             NotEnoughPanel.SetActive(true);
-            return false;
+            return;
         }
 
         PlayerPrefsHandler.Coins = coins - price;
-        return true;
+        bought();
     }
 
     /// <summary>

@@ -20,6 +20,13 @@ internal static class StoredValueRepair
         return repaired;
     }
 
+    /// <summary>A stored value the game cannot use, read as <paramref name="used"/> instead.</summary>
+    public static int Replaced(string key, int stored, int used)
+    {
+        Report(key, stored, used);
+        return used;
+    }
+
     public static int AtLeast(string key, int value, int min) => Within(key, value, min, int.MaxValue);
 
     /// <summary>A number within the range; not-a-number has no nearest value and reads as <paramref name="fallback"/>.</summary>

@@ -46,7 +46,10 @@ public static class StorePanel
         MenuWidgets.GlassButton(root, "ClothsTab", new Vector2(200f, 330f), new Vector2(360f, 76f), "Cloths", 38f, () => store.SetActivePanelNumber(1));
         store.Panels = [CuesPanel(root, store, new Vector2(-200f, 330f)), ClothsPanel(root, store, new Vector2(200f, 330f))];
 
+        store.Cue_Names = [.. Enumerable.Range(0, StoreCatalog.CueCount).Select(StoreCatalog.CueName)];
+        store.Table_Names = [.. Enumerable.Range(0, StoreCatalog.ClothCount).Select(StoreCatalog.ClothName)];
         store.NotEnoughPanel = NotEnoughPanel(root, store, out store.NotEnoughText);
+        store.Confirm = ConfirmPanel(root);
         panel.gameObject.SetActive(false);
         return store;
     }
@@ -153,6 +156,21 @@ public static class StorePanel
         MenuWidgets.GoldButton(card.transform, "NotEnoughOk", new Vector2(0f, -150f), new Vector2(260f, 80f), "OK", 36f, store.BackFromNotEnoughCoins);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
+    }
+
+    /// <summary>The prompt before a dear purchase: the question, what it leaves, Cancel on the left and Buy on the right.</summary>
+    private static PurchaseConfirm ConfirmPanel(Transform root)
+    {
+        var panel = UiFactory.Image(root, "PurchaseConfirm", Vector2.Zero, UiFactory.ScreenSize, new Color(0f, 0f, 0f, 0.6f));
+        var confirm = panel.gameObject.AddComponent<PurchaseConfirm>();
+        var card = MenuWidgets.FramedCard(panel.transform, "Card", new Vector2(900f, 440f));
+        UiFactory.Image(card.transform, "Coin", new Vector2(0f, 140f), new Vector2(84f, 84f), Color.white, MenuWidgets.CoinIcon);
+        confirm.Question = UiFactory.Text(card.transform, "Question", new Vector2(0f, 55f), new Vector2(820f, 70f), "", 44f, MenuWidgets.Gold, bold: true);
+        confirm.Remainder = UiFactory.Text(card.transform, "Remainder", new Vector2(0f, -15f), new Vector2(820f, 44f), "", 32f, MenuWidgets.Ivory);
+        MenuWidgets.GlassButton(card.transform, "ConfirmCancel", new Vector2(-170f, -140f), new Vector2(260f, 80f), "Cancel", 36f, confirm.Cancel);
+        MenuWidgets.GoldButton(card.transform, "ConfirmBuy", new Vector2(170f, -140f), new Vector2(260f, 80f), "Buy", 36f, confirm.Confirm);
+        panel.gameObject.SetActive(false);
+        return confirm;
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

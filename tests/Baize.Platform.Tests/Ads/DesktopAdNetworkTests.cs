@@ -3,6 +3,7 @@ using Baize.Platform.Ads;
 using Baize.Platform.Ads.Desktop;
 using Baize.Platform.Core;
 using Baize.Platform.Render;
+using Baize.Platform.Input;
 using Baize.Platform.UI;
 
 namespace Baize.Platform.Tests.Ads;
@@ -202,6 +203,72 @@ public sealed class DesktopAdNetworkTests
 
         Assert.Equal(1, clicks);
         Assert.True(fixture.Network.Showing!.IsOpen);
+    }
+
+    [Theory]
+    [InlineData("second click of a double-click", false)]
+    [InlineData("press held across a keyboard close", false)]
+    [InlineData("press after the double-click time", true)]
+    public void The_press_that_closes_an_advertisement_and_presses_begun_under_it_reach_nothing_behind(string press, bool reachesBehind)
+    {
+        var fixture = new NetworkFixture(new AdNetworkSettings { LatencySeconds = 0.1f, InterstitialCloseDelay = 0.5f });
+        var ad = fixture.Network.MobileAds.CreateInterstitial("unit");
+        ad.LoadAd(new AdRequest());
+        fixture.Host.RunFor(0.2f);
+        ad.Show();
+        fixture.Host.RunFor(0.6f);
+        var close = fixture.Network.Showing!.CloseButton;
+        var canvas = UiFactory.Canvas("Game");
+        var clicks = 0;
+        UiFactory.Button(canvas.transform, "Behind", close.RectOnCanvas().center, close.RectOnCanvas().size, Color.white, () => clicks++);
+        var screen = Letterbox.For(fixture.Engine.Screen.width, fixture.Engine.Screen.height).CanvasToScreen(close.RectOnCanvas().center);
+
+        if (press == "press held across a keyboard close")
+        {
+            fixture.Host.PointerDown(screen);
+            fixture.Host.Step();
+            fixture.Host.TapKey(Key.Enter);
+            fixture.Host.RunFor(1f);
+            Assert.Null(fixture.Network.Showing);
+            fixture.Host.PointerUp();
+            fixture.Host.Step();
+        }
+        else
+        {
+            fixture.Click(close);
+            Assert.Null(fixture.Network.Showing);
+            fixture.Host.RunFor(press == "press after the double-click time" ? DesktopAdNetwork.CloseGestureSeconds + 0.05f : 0.05f);
+            fixture.ClickAt(close.RectOnCanvas().center);
+        }
+
+        fixture.Host.RunFor(0.1f);
+        Assert.Equal(reachesBehind ? 1 : 0, clicks);
+    }
+
+    [Fact]
+    public void A_second_tap_of_the_key_that_closed_an_advertisement_presses_nothing_behind_it_and_a_later_one_does()
+    {
+        var fixture = new NetworkFixture(new AdNetworkSettings { LatencySeconds = 0.1f, InterstitialCloseDelay = 0f });
+        var canvas = UiFactory.Canvas("Game");
+        var keys = canvas.gameObject.AddComponent<ButtonNavigator>();
+        var clicks = 0;
+        UiFactory.Button(canvas.transform, "Behind", new Vector2(960f, 540f), new Vector2(300f, 100f), Color.white, () => clicks++);
+        fixture.Host.TapKey(Key.Tab);
+        Assert.NotNull(keys.focus);
+        var ad = fixture.Network.MobileAds.CreateInterstitial("unit");
+        ad.LoadAd(new AdRequest());
+        fixture.Host.RunFor(0.2f);
+        ad.Show();
+        fixture.Host.RunFor(0.2f);
+
+        fixture.Host.TapKey(Key.Enter);
+        Assert.Null(fixture.Network.Showing);
+        fixture.Host.TapKey(Key.Enter);
+        fixture.Host.RunFor(DesktopAdNetwork.CloseGestureSeconds);
+        Assert.Equal(0, clicks);
+
+        fixture.Host.TapKey(Key.Enter);
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

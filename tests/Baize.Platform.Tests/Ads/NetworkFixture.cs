@@ -55,10 +55,10 @@ internal sealed class NetworkFixture
         return ad;
     }
 
-    /// <summary>Steps frames until a notice arrives from a request to a real server (bounded, so a hang fails the test).</summary>
+    /// <summary>Steps frames until a notice arrives from a request to a real server (bounded at about two minutes, so a hang fails the test and a slow machine does not).</summary>
     public void WaitForNotice()
     {
-        for (var i = 0; i < 1000 && Notices.Count == 0; i++)
+        for (var i = 0; i < 24_000 && Notices.Count == 0; i++)
         {
             Host.Step();
             Thread.Sleep(5);

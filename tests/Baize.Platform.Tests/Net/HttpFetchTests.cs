@@ -6,16 +6,21 @@ namespace Baize.Platform.Tests.Net;
 
 public sealed class HttpFetchTests
 {
-    private static async Task<FetchRequest> Finished(FetchRequest request)
+    private static async Task<FetchRequest<T>> Finished<T>(FetchRequest<T> request)
     {
-        // A bound on a hang, not a measure of speed.
-        for (int poll = 0; !request.IsDone && poll < 6000; poll++)
+        await Until(() => request.IsDone, "the request never finished");
+        return request;
+    }
+
+    /// <summary>Waits for something the machine does by itself; a bound on a hang (two minutes), not a measure of speed.</summary>
+    private static async Task Until(Func<bool> condition, string failure)
+    {
+        for (int poll = 0; !condition() && poll < 12_000; poll++)
         {
             await Task.Delay(10);
         }
 
-        Assert.True(request.IsDone, "the request never finished");
-        return request;
+        Assert.True(condition(), failure);
     }
 
     private static Func<HttpListenerResponse, CancellationToken, Task> Answer(int status, byte[] body, bool chunked = false) => async (response, _) =>
@@ -40,7 +45,7 @@ public sealed class HttpFetchTests
 
         Assert.True(request.Succeeded, request.Error);
         Assert.Equal(200, request.StatusCode);
-        Assert.Equal("""{"data": [{"type": "admob"}], "note": "Zoë"}""", request.Text);
+        Assert.Equal("""{"data": [{"type": "admob"}], "note": "Zoë"}""", request.Value);
         Assert.Null(request.Error);
         Assert.Equal(server.Url, request.Url);
     }
@@ -54,7 +59,7 @@ public sealed class HttpFetchTests
 
         Assert.False(request.Succeeded);
         Assert.Equal(404, request.StatusCode);
-        Assert.Null(request.Text);
+        Assert.Null(request.Value);
         Assert.Contains("404", request.Error, StringComparison.Ordinal);
     }
 
@@ -62,7 +67,7 @@ public sealed class HttpFetchTests
     public async Task Get_returns_while_the_server_has_not_answered()
     {
         var server = new LocalHttpServer((_, stopping) => Task.Delay(Timeout.Infinite, stopping));
-        FetchRequest request;
+        FetchRequest<string> request;
         try
         {
             request = HttpFetch.Get(server.Url);
@@ -77,15 +82,22 @@ public sealed class HttpFetchTests
     }
 
     [Fact]
-    public async Task A_server_that_never_answers_times_out()
+    public async Task A_server_that_never_answers_times_out_when_the_time_out_has_passed_and_not_before()
     {
         using var server = new LocalHttpServer((_, stopping) => Task.Delay(Timeout.Infinite, stopping));
+        var clock = new ManualClock();
 
-        var request = await Finished(new HttpFetch(TimeSpan.FromMilliseconds(200)).Start(server.Url));
+        var request = new HttpFetch(HttpFetch.DefaultTimeout, clock).Start(server.Url, static text => text);
+        await Until(() => server.Requests == 1, "the request never reached the server");
+        clock.Advance(HttpFetch.DefaultTimeout - TimeSpan.FromMilliseconds(1));
+        await Task.Delay(50);
+        Assert.False(request.IsDone);
+        clock.Advance(TimeSpan.FromMilliseconds(1));
+        await Finished(request);
 
         Assert.False(request.Succeeded);
         Assert.Equal(0, request.StatusCode);
-        Assert.Contains("no complete answer within 0.2 s", request.Error, StringComparison.Ordinal);
+        Assert.Contains("no complete answer within 10 s", request.Error, StringComparison.Ordinal);
         Assert.Equal(1, server.Requests);
     }
 
@@ -99,12 +111,63 @@ public sealed class HttpFetchTests
             await response.OutputStream.FlushAsync();
             await Task.Delay(Timeout.Infinite, stopping);
         });
+        var clock = new ManualClock();
 
-        var request = await Finished(new HttpFetch(TimeSpan.FromMilliseconds(300)).Start(server.Url));
+        var request = new HttpFetch(HttpFetch.DefaultTimeout, clock).Start(server.Url, static text => text);
+        await Until(() => request.StatusCode == 200, "the headers never arrived");
+        clock.Advance(HttpFetch.DefaultTimeout);
+        await Finished(request);
 
         Assert.False(request.Succeeded);
         Assert.Equal(200, request.StatusCode);
         Assert.Contains("no complete answer", request.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(5, "http", true)]
+    [InlineData(6, "http", false)]
+    [InlineData(1, "file", false)]
+    [InlineData(1, "ftp", false)]
+    public async Task Redirects_are_followed_to_http_addresses_at_most_five_times(int redirects, string scheme, bool succeeds)
+    {
+        LocalHttpServer? server = null;
+        server = new LocalHttpServer(async (response, _) =>
+        {
+            var hop = server!.Requests;
+            if (hop <= redirects)
+            {
+                response.StatusCode = 302;
+                response.RedirectLocation = scheme == "http" ? $"/hop{hop}" : $"{scheme}://127.0.0.1/etc/hostname";
+                return;
+            }
+
+            await response.OutputStream.WriteAsync("{}"u8.ToArray());
+        });
+        using (server)
+        {
+            var request = await Finished(HttpFetch.Get(server.Url));
+
+            Assert.Equal(succeeds, request.Succeeded);
+            Assert.Equal(succeeds ? "{}" : null, request.Value);
+            Assert.Equal(scheme == "http" ? Math.Min(redirects, HttpFetch.MaxRedirects) + 1 : 1, server.Requests);
+            if (!succeeds)
+            {
+                Assert.Contains(scheme == "http" ? "more than 5 redirects" : $"not {scheme}", request.Error, StringComparison.Ordinal);
+            }
+        }
+    }
+
+    [Fact]
+    public async Task The_body_is_parsed_on_the_worker_that_fetched_it()
+    {
+        using var server = new LocalHttpServer(Answer(200, "42"u8.ToArray()));
+        var caller = Environment.CurrentManagedThreadId;
+
+        var request = await Finished(HttpFetch.Get(server.Url, text => (Number: int.Parse(text, System.Globalization.CultureInfo.InvariantCulture), Thread: Environment.CurrentManagedThreadId)));
+
+        Assert.True(request.Succeeded, request.Error);
+        Assert.Equal(42, request.Value.Number);
+        Assert.NotEqual(caller, request.Value.Thread);
     }
 
     [Theory]
@@ -121,7 +184,7 @@ public sealed class HttpFetchTests
         var request = await Finished(HttpFetch.Get(server.Url));
 
         Assert.Equal(succeeds, request.Succeeded);
-        Assert.Equal(succeeds ? size : null, request.Text?.Length);
+        Assert.Equal(succeeds ? size : null, request.Value?.Length);
         if (!succeeds)
         {
             Assert.Contains("larger than 1048576 bytes", request.Error, StringComparison.Ordinal);
@@ -143,7 +206,7 @@ public sealed class HttpFetchTests
 
         Assert.True(request.IsDone);
         Assert.False(request.Succeeded);
-        Assert.Null(request.Text);
+        Assert.Null(request.Value);
         Assert.Contains(reason, request.Error, StringComparison.Ordinal);
         Assert.Equal(0, server.Requests);
     }

@@ -31,7 +31,7 @@ public sealed partial class JsonRecordReaderTests
     [Fact]
     public void Nested_records_lists_and_values_are_filled_by_field_name()
     {
-        var document = JsonRecordReader.FromJson("""
+        var document = Read("""
             {
               "data": [
                 {"id": 1, "type": "admob", "enabled": true, "share": 0.5,
@@ -57,7 +57,7 @@ public sealed partial class JsonRecordReaderTests
     [Fact]
     public void Field_names_are_case_sensitive()
     {
-        var entry = JsonRecordReader.FromJson("""{"ID": 7, "Type": "admob", "type": "zorvexad"}""", TestRecords.Default.Entry);
+        var entry = Read("""{"ID": 7, "Type": "admob", "type": "zorvexad"}""", TestRecords.Default.Entry);
 
         Assert.Equal(0, entry.id);
         Assert.Equal("zorvexad", entry.type);
@@ -73,7 +73,14 @@ public sealed partial class JsonRecordReaderTests
     [InlineData("""{"ad_link": "b-1"}""")]
     public void Text_that_is_not_such_a_record_throws_a_json_exception(string json)
     {
-        Assert.Throws<JsonException>(() => JsonRecordReader.FromJson(json, TestRecords.Default.Entry));
+        Assert.ThrowsAny<JsonException>(() => Read(json, TestRecords.Default.Entry));
+    }
+
+    private static T Read<T>(string json, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> record)
+        where T : class
+    {
+        using var document = JsonDocument.Parse(json);
+        return JsonRecordReader.FromJson(document.RootElement, record);
     }
 
     [JsonSourceGenerationOptions(IncludeFields = true)]

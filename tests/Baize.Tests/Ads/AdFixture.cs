@@ -9,15 +9,15 @@ namespace Baize.Tests.Ads;
 /// <summary>
 /// A headless engine whose advertising is set up as the game does it (the desktop network, house
 /// advertisements unless a server is given), with the manager made in a small scene; the network's view of the
-/// connection is a switch.
+/// connection is a switch unless the test gives its own.
 /// </summary>
 internal sealed class AdFixture
 {
-    public AdFixture(AdOptions? options = null, Action<AdManagerNew>? configure = null, AdNetworkSettings? network = null)
+    public AdFixture(AdOptions? options = null, Action<AdManagerNew>? configure = null, AdNetworkSettings? network = null, Func<Engine, IReachability>? reachability = null)
     {
         Engine = new Engine();
         Host = new HeadlessHost(Engine);
-        Engine.Services.Set<IReachability>(Connection);
+        Engine.Services.Set(reachability?.Invoke(Engine) ?? Connection);
         options ??= new AdOptions();
         Network = AdSetup.Install(Engine, options with { Network = network ?? new AdNetworkSettings { LatencySeconds = 0.1f } });
         Engine.Scenes.Register("AdTest", () =>
@@ -39,10 +39,10 @@ internal sealed class AdFixture
 
     public ConnectionSwitch Connection { get; } = new();
 
-    /// <summary>Steps frames, giving a real server time to answer, until the condition holds (bounded).</summary>
+    /// <summary>Steps frames, giving a real server time to answer, until the condition holds (bounded at about two minutes: a hang fails, a slow machine does not).</summary>
     public void WaitUntil(Func<bool> condition)
     {
-        for (var i = 0; i < 1000 && !condition(); i++)
+        for (var i = 0; i < 24_000 && !condition(); i++)
         {
             Host.Step();
             Thread.Sleep(5);

@@ -2,8 +2,10 @@ using Baize.Ads;
 using Baize.Match;
 using Baize.Platform.Ads.Desktop;
 using Baize.Platform.Core;
+using Baize.Platform.Net;
 using Baize.Profile;
 using Baize.Scenes;
+using Baize.Tests.Fixtures;
 using Baize.Tests.Menu;
 using static Baize.Ads.AdManagerNew;
 using Baize.Testing;
@@ -37,6 +39,55 @@ public sealed class AdManagerTests
         fixture.Host.Step();
         Assert.Equal(after, fixture.Engine.Time.timeScale);
         Assert.False(fixture.Manager.NoInternetConncetionPanel.activeSelf);
+    }
+
+    [Fact]
+    public void With_a_host_to_depend_on_its_silence_freezes_the_game_behind_a_panel_whose_Retry_asks_at_once_and_whose_Quit_quits()
+    {
+        var answers = true;
+        HostReachability? host = null;
+        var fixture = new AdFixture(
+            new AdOptions($"http://127.0.0.1:{Platform.Tests.Net.LocalHttpServer.UnusedPort()}/config.json"),
+            reachability: engine => host = new HostReachability("http://127.0.0.1/", () => engine.Time.unscaledTime, url =>
+                answers ? FetchRequest<bool>.Answered(url, true) : FetchRequest<bool>.Failed(url, "no answer")));
+        fixture.Host.RunFor(1f);
+        Assert.Equal(1f, fixture.Engine.Time.timeScale);
+
+        answers = false;
+        fixture.Host.RunFor(HostReachability.AnsweringInterval + 0.5f);
+        var panel = fixture.Manager.NoInternetConncetionPanel!;
+        Assert.True(panel.activeSelf);
+        Assert.Equal(AdManagerNew.FrozenTimeScale, fixture.Engine.Time.timeScale);
+
+        // Silent long enough for the questions to be many seconds apart; Retry does not wait for the next one.
+        fixture.Host.RunFor(30f);
+        answers = true;
+        ButtonPress.Click(fixture.Host, "NoInternetRetry");
+        fixture.Host.Step();
+        Assert.False(panel.activeSelf);
+        Assert.Equal(1f, fixture.Engine.Time.timeScale);
+
+        answers = false;
+        fixture.Host.RunFor(HostReachability.AnsweringInterval + 0.5f);
+        ButtonPress.Click(fixture.Host, "NoInternetQuit");
+        Assert.True(fixture.Engine.QuitRequested);
+        Assert.NotNull(host);
+    }
+
+    [Fact]
+    public void A_start_whose_host_never_answers_reaches_the_menu_with_the_built_in_configuration()
+    {
+        var fixture = new MenuFixture();
+        var closed = $"http://127.0.0.1:{Platform.Tests.Net.LocalHttpServer.UnusedPort()}";
+        AdSetup.Install(fixture.Engine, new AdOptions($"{closed}/config.json", closed) { Network = new AdNetworkSettings { LatencySeconds = 0.1f } });
+        Assert.IsType<HostReachability>(fixture.Engine.Services.Get<IReachability>());
+        fixture.Engine.Scenes.LoadNow(SplashScene.Name);
+
+        Assert.True(fixture.Host.RunUntil(() => fixture.ActiveScene == MenuScene.Name, 60 * 60));
+        fixture.Host.RunFor(10f);
+        Assert.Equal(1f, fixture.Engine.Time.timeScale);
+        Assert.False(AdManagerNew.Instance!.NoInternetConncetionPanel!.activeSelf);
+        Assert.Equal(AdType.ZorvexAd, AdManagerNew.Instance.AdsType);
     }
 
     [Fact]
@@ -130,18 +181,23 @@ public sealed class AdManagerTests
     }
 
     [Theory]
-    [InlineData("CoinOffer", false, 1500, 0, 0)]
-    [InlineData("CoinOffer", true, 500, 0, 0)]
-    [InlineData("Cloth2Borrow", false, 500, 2, 1)]
-    [InlineData("Cloth2Borrow", true, 500, 0, 0)]
-    public void A_rewarded_advertisement_watched_to_the_end_in_the_menu_pays_and_a_skipped_one_does_not(
-        string offer, bool skip, int coins, int cloth, int lent)
+    [InlineData(AdType.ZorvexAd, "CoinOffer", false, 1500, 0, 0)]
+    [InlineData(AdType.AdMob, "CoinOffer", false, 1500, 0, 0)]
+    [InlineData(AdType.ZorvexAd, "CoinOffer", true, 500, 0, 0)]
+    [InlineData(AdType.ZorvexAd, "Cloth2Borrow", false, 500, 2, 1)]
+    [InlineData(AdType.AdMob, "Cloth2Borrow", false, 500, 2, 1)]
+    [InlineData(AdType.AdMob, "Cloth2Borrow", true, 500, 0, 0)]
+    public void A_rewarded_advertisement_pays_once_the_moment_its_reward_is_earned_and_a_skipped_one_pays_nothing(
+        AdType network, string offer, bool skip, int coins, int cloth, int lent)
     {
         var fixture = new MenuFixture();
         AdSetup.Install(fixture.Engine, new AdOptions { Network = new AdNetworkSettings { LatencySeconds = 0.1f } });
         PlayerPrefsHandler.Coins = 500;
-        var menu = fixture.OpenMenu();
-        fixture.Host.RunFor(0.3f);
+        fixture.Engine.Scenes.LoadNow(SplashScene.Name);
+        AdManagerNew.Instance!.AdsType = network;
+        AdManagerNew.Instance.CheckAndInitializeAds();
+        fixture.Engine.Scenes.LoadNow(MenuScene.Name);
+        fixture.Host.RunFor(1.5f);
         if (offer != "CoinOffer")
         {
             fixture.Click("StoreButton");
@@ -149,23 +205,48 @@ public sealed class AdManagerTests
         }
 
         fixture.Click(offer);
-        var network = fixture.Engine.Services.Get<DesktopAdNetwork>()!;
-        var view = network.Showing!;
+        var view = fixture.Engine.Services.Get<DesktopAdNetwork>()!.Showing!;
         if (skip)
         {
             view.Skip();
         }
         else
         {
+            // Paid while "Reward earned" shows: quitting there keeps it.
             fixture.Host.RunFor(view.SecondsLeft + 0.1f);
-            view.Close();
+            Assert.True(view.IsOpen);
+            Assert.Equal((coins, cloth, lent), (PlayerPrefsHandler.Coins, PlayerPrefsHandler.CurrentTableNumber, PlayerPrefsHandler.Using_Table_From_Watch_AD));
+            fixture.Host.TapKey(Platform.Input.Key.Escape);
         }
 
-        fixture.Host.Step();
-        Assert.Equal(coins, PlayerPrefsHandler.Coins);
-        Assert.Equal(cloth, PlayerPrefsHandler.CurrentTableNumber);
-        Assert.Equal(lent, PlayerPrefsHandler.Using_Table_From_Watch_AD);
-        Assert.NotNull(menu);
+        fixture.Host.RunFor(0.5f);
+        Assert.False(view.IsOpen);
+        Assert.Equal((coins, cloth, lent), (PlayerPrefsHandler.Coins, PlayerPrefsHandler.CurrentTableNumber, PlayerPrefsHandler.Using_Table_From_Watch_AD));
+    }
+
+    [Theory]
+    [InlineData(AdType.ZorvexAd, true)]
+    [InlineData(AdType.AdMob, true)]
+    [InlineData(AdType.Chartboost, false)]
+    [InlineData(AdType.Vungle, false)]
+    [InlineData(AdType.ADColony, false)]
+    public void Rewarded_offers_show_only_while_the_chosen_network_can_deliver_them(AdType network, bool offered)
+    {
+        var fixture = new MenuFixture();
+        AdSetup.Install(fixture.Engine, new AdOptions { Network = new AdNetworkSettings { LatencySeconds = 0.1f } });
+        fixture.Engine.Scenes.LoadNow(SplashScene.Name);
+        AdManagerNew.Instance!.AdsType = network;
+        fixture.Engine.Scenes.LoadNow(MenuScene.Name);
+        fixture.Host.RunFor(0.3f);
+
+        Assert.Equal(offered, GameObject.Find("CoinOffer") is not null);
+        fixture.Click("StoreButton");
+        Assert.Equal(offered, GameObject.Find("Cue1Borrow") is not null);
+
+        // A configuration that switches to a network without them, while they show, takes them away.
+        AdManagerNew.Instance.AdsType = AdType.Vungle;
+        fixture.Host.Step(2);
+        Assert.Null(GameObject.Find("Cue1Borrow"));
     }
 
     [Fact]

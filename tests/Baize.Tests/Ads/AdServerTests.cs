@@ -1,4 +1,5 @@
 using System.Net;
+using Baize.Platform.Tests.Net;
 using Baize.Ads;
 using static Baize.Ads.AdManagerNew;
 
@@ -24,6 +25,25 @@ public sealed class AdServerTests
         Assert.Equal("Spring Open", view.Creative.Title);
     }
 
+    [Fact]
+    public void Presses_of_an_offer_behind_an_ad_server_that_never_answers_share_one_load_per_placement()
+    {
+        using var server = new LocalHttpServer((_, stopping) => Task.Delay(Timeout.Infinite, stopping));
+        var fixture = new AdFixture(new AdOptions(AdServer: $"http://127.0.0.1:{server.Port}"));
+        fixture.Host.RunFor(0.5f);
+
+        for (var press = 0; press < 10; press++)
+        {
+            fixture.Manager.ShowRewardedPopup(0);
+            fixture.Host.RunFor(0.2f);
+        }
+
+        // The engine network's interstitial, rewarded and banner placements: one fetch each, however often asked.
+        Assert.Equal(3, fixture.Network.FetchesStarted);
+        fixture.WaitUntil(() => server.Requests == 3);
+        Assert.Null(fixture.Network.Showing);
+    }
+
     [Theory]
     [InlineData("GET", "/creatives/rewarded", HttpStatusCode.OK)]
     [InlineData("GET", "/config.json", HttpStatusCode.OK)]
@@ -34,7 +54,7 @@ public sealed class AdServerTests
     public async Task The_ad_server_answers_its_fixed_paths_and_nothing_else(string method, string path, HttpStatusCode expected)
     {
         using var server = AdServer.Start();
-        using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+        using var client = new HttpClient { Timeout = TimeSpan.FromMinutes(2) };
 
         using var response = await client.SendAsync(new HttpRequestMessage(new HttpMethod(method), server.Address + path));
 

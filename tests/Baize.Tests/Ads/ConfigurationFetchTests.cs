@@ -29,17 +29,32 @@ public sealed class ConfigurationFetchTests
     [InlineData("""{"data": [{"type": "ADMOB", "ad_link": {"banner": "b", "interstitial": "i", "rewarded": "r"}}]}""",
         AdType.ZorvexAd, "b", "i", "r")]
     [InlineData("""{"data": [{"type": "admob", "ad_link": {"banner": "", "interstitial": "i", "rewarded": "r"}}, {"type": "zorvexad"}]}""",
-        AdType.ZorvexAd, "", "i", "r")]
+        AdType.AdMob, "", "i", "r")]
     [InlineData("""{"data": [{"type": "admob", "ad_link": {"banner": "../../etc/passwd rm -rf", "interstitial": "i", "rewarded": "r"}}]}""",
-        AdType.AdMob, AdSetup.BannerUnit, AdSetup.InterstitialUnit, AdSetup.RewardedUnit)]
-    public void The_fetched_document_selects_the_network_and_the_identifiers_entry_by_entry(string document, AdType network, string banner, string interstitial, string rewarded)
+        AdType.ZorvexAd, AdSetup.BannerUnit, AdSetup.InterstitialUnit, AdSetup.RewardedUnit)]
+    [InlineData("""{"data": [{"id": "1", "game_id": "77", "type": "admob", "ad_link": {"banner": "b", "interstitial": "i", "rewarded": "r"}}]}""",
+        AdType.AdMob, "b", "i", "r")]
+    [InlineData("""{"data": [{"id": 1, "type": "admob", "ad_link": {"banner": "b", "interstitial": "i", "rewarded": "r"}}, {"id": "two", "type": "vungle", "ad_link": {"banner": "b2", "interstitial": "i2", "rewarded": "r2"}}]}""",
+        AdType.AdMob, "b", "i", "r")]
+    public void The_fetched_document_selects_the_network_and_the_identifiers_entry_by_entry_each_taken_or_refused_whole(string document, AdType network, string banner, string interstitial, string rewarded)
     {
         using var server = new LocalHttpServer(async (response, _) => await response.OutputStream.WriteAsync(Encoding.UTF8.GetBytes(document)));
-
-        var fixture = new AdFixture(new AdOptions(server.Url));
-        fixture.WaitUntil(() => fixture.Manager.json is not null);
+        var log = new StringWriter();
+        var before = Log.Sink;
+        Log.Sink = log;
+        AdFixture fixture;
+        try
+        {
+            fixture = new AdFixture(new AdOptions(server.Url));
+            fixture.WaitUntil(() => fixture.Manager.json is not null);
+        }
+        finally
+        {
+            Log.Sink = before;
+        }
 
         var manager = fixture.Manager;
+        Assert.Single(log.ToString().Split('\n'), line => line.Contains($"advertising network chosen: {network}", StringComparison.Ordinal));
         Assert.False(manager.noInternet);
         Assert.Equal((network, banner, interstitial, rewarded), (manager.AdsType, manager.ADMobBannerID, manager.ADMobinterstitialID, manager.ADMobRewardedID));
         Assert.Equal(1, server.Requests);

@@ -23,9 +23,9 @@ public sealed class StoredValueRepairTests : IDisposable
     }
 
     [Theory]
-    [InlineData("PP_Current_Cue", """{"int": 99}""", "4")]
+    [InlineData("PP_Current_Cue", """{"int": 99}""", "0")]
     [InlineData("PP_Current_Cue", """{"int": -1}""", "0")]
-    [InlineData("PP_CurrentTable", """{"int": 99}""", "4")]
+    [InlineData("PP_CurrentTable", """{"int": 99}""", "0")]
     [InlineData("PP_CurrentTable", """{"int": -1}""", "0")]
     [InlineData("PP_Cue_Force", """{"int": 2147483647}""", "75")]
     [InlineData("PP_Cue_Force", """{"int": -20}""", "50")]

@@ -37,8 +37,10 @@ public sealed class StoreTests : IDisposable
     [Theory]
     [InlineData("Cue1Buy", 500, true, 0)]
     [InlineData("Cue1Buy", 499, false, 499)]
+    [InlineData("Cue1Buy", 1000, true, 500)]
     [InlineData("Cloth3Buy", 1800, true, 0)]
     [InlineData("Cloth3Buy", 2000, true, 200)]
+    [InlineData("Cloth3Buy", 3600, true, 1800)]
     [InlineData("Cloth3Buy", 0, false, 0)]
     public void A_purchase_takes_the_price_and_uses_the_item_or_shows_what_is_missing_and_changes_nothing(string button, int coins, bool bought, int coinsAfter)
     {
@@ -53,6 +55,14 @@ public sealed class StoreTests : IDisposable
         }
 
         fixture.Click(button);
+        // More than half the balance asks first; half or less buys at once.
+        var dear = bought && coinsAfter * 2 < coins;
+        Assert.Equal(dear, GameObject.Find("PurchaseConfirm") is not null);
+        if (dear)
+        {
+            Assert.Equal(coins, PlayerPrefsHandler.Coins);
+            fixture.Click("ConfirmBuy");
+        }
 
         var index = button[^4] - '0';
         Assert.Equal(coinsAfter, PlayerPrefsHandler.Coins);
@@ -70,6 +80,73 @@ public sealed class StoreTests : IDisposable
             fixture.Click("NotEnoughOk");
             Assert.Null(GameObject.Find("NotEnoughPanel"));
         }
+    }
+
+    [Theory]
+    [InlineData("Cancel", false)]
+    [InlineData("Esc", false)]
+    [InlineData("the buy button again", false)]
+    [InlineData("Enter twice on the buy button", false)]
+    [InlineData("Buy", true)]
+    [InlineData("Tab to Buy and Enter", true)]
+    public void A_dear_purchase_asks_first_and_only_Buy_spends_by_mouse_or_keyboard(string answer, bool bought)
+    {
+        var fixture = new MenuFixture();
+        PlayerPrefsHandler.Coins = 6000;
+        var menu = fixture.OpenMenu();
+        fixture.Click("StoreButton");
+        var keys = GameObject.Find("MenuCanvas")!.GetComponent<ButtonNavigator>()!;
+        if (answer == "Enter twice on the buy button")
+        {
+            FocusWithTab(fixture, keys, "Cue4Buy");
+            fixture.Host.TapKey(Key.Enter);
+            fixture.Host.TapKey(Key.Enter);
+        }
+        else
+        {
+            fixture.Click("Cue4Buy");
+        }
+
+        Assert.Equal("Buy Sovereign for 5000 coins?", Label("MenuCanvas/Store/PurchaseConfirm/Card/Question"));
+        Assert.Equal("That leaves you 1000 coins.", Label("MenuCanvas/Store/PurchaseConfirm/Card/Remainder"));
+        switch (answer)
+        {
+            case "Cancel" or "Buy":
+                fixture.Click("Confirm" + answer);
+                break;
+            case "Esc":
+                fixture.Host.TapKey(Key.Escape);
+                break;
+            case "the buy button again":
+                fixture.Click("Cue4Buy");
+                break;
+            case "Tab to Buy and Enter":
+                FocusWithTab(fixture, keys, "ConfirmBuy");
+                fixture.Host.TapKey(Key.Enter);
+                break;
+        }
+
+        Assert.Equal(bought ? 1000 : 6000, PlayerPrefsHandler.Coins);
+        Assert.Equal(bought ? 1 : 0, PlayerPrefsHandler.Get_Cue_Unlock(4));
+        Assert.True(menu.Store.activeSelf);
+        // Only an unanswered prompt stays; reopening the store forgets it.
+        var unanswered = answer.Contains("again", StringComparison.Ordinal) || answer.Contains("twice", StringComparison.Ordinal);
+        Assert.Equal(unanswered, GameObject.Find("PurchaseConfirm") is not null);
+        menu.BackFromStore();
+        fixture.Click("StoreButton");
+        Assert.Null(GameObject.Find("PurchaseConfirm"));
+    }
+
+    [Fact]
+    public void A_stored_cue_number_the_store_does_not_have_shows_the_highest_owned_cue_in_use_and_the_best_cue_still_for_sale()
+    {
+        var fixture = new MenuFixture();
+        fixture.Engine.Settings.SetInt(PlayerPrefsHandler.PP_Current_Cue, 7);
+        PlayerPrefsHandler.Set_Cue_Unlock(2);
+        fixture.OpenMenu();
+        fixture.Click("StoreButton");
+
+        Assert.Equal(["Cue0Use", "Cue1Buy", "Cue1Borrow", "Cue2InUse", "Cue3Buy", "Cue3Borrow", "Cue4Buy"], Shown("Cue"));
     }
 
     [Fact]
@@ -103,6 +180,7 @@ public sealed class StoreTests : IDisposable
         var menu = fixture.OpenMenu();
         fixture.Click("StoreButton");
         fixture.Click("Cue4Buy");
+        fixture.Click("ConfirmBuy");
 
         menu.Watch_AD_Cue2();
         fixture.Host.Step();
@@ -157,6 +235,7 @@ public sealed class StoreTests : IDisposable
 
         // No frame ends after the purchase, as when the process is killed right after it.
         menu.Store_Script!.BuyTable(2);
+        menu.Store_Script.Confirm!.Confirm();
         var onDisk = new SettingsStore(folder, TimeProvider.System);
         Assert.Equal(100, onDisk.GetInt(PlayerPrefsHandler.PP_coins));
         Assert.Equal(1, onDisk.GetInt(PlayerPrefsHandler.PP_TableUnlock + "2"));
@@ -169,6 +248,17 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(100, PlayerPrefsHandler.Coins);
         Assert.Equal(2, PlayerPrefsHandler.CurrentTableNumber);
         Assert.Equal(["Cloth0Use", "Cloth1Buy", "Cloth1Borrow", "Cloth2InUse", "Cloth3Buy", "Cloth3Borrow", "Cloth4Buy", "Cloth4Borrow"], Shown("Cloth"));
+    }
+
+    /// <summary>Presses Tab until the keyboard is on the button (a bounded number of times).</summary>
+    private static void FocusWithTab(MenuFixture fixture, ButtonNavigator keys, string button)
+    {
+        for (var i = 0; i < 40 && keys.focus?.gameObject.name != button; i++)
+        {
+            fixture.Host.TapKey(Key.Tab);
+        }
+
+        Assert.Equal(button, keys.focus?.gameObject.name);
     }
 
     /// <summary>The item controls of a tab that are on screen, by name, in item order.</summary>

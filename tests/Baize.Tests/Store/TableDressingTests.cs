@@ -23,18 +23,31 @@ public sealed class TableDressingTests
         Assert.Same(CuePictures.Cue(2), CueSprite(table).sprite!.texture);
     }
 
-    [Fact]
-    public void A_stored_cue_number_outside_the_cues_starts_a_table_that_aims_and_plays_with_the_nearest_cue()
+    [Theory]
+    [InlineData(99, -7, new int[0], 0, 0)]
+    [InlineData(5, 9, new[] { 2, 3 }, 3, 3)]
+    [InlineData(-1, 5, new[] { 1 }, 1, 1)]
+    public void A_stored_cue_or_cloth_number_the_store_does_not_have_reads_as_the_highest_owned_one_at_the_table(
+        int storedCue, int storedCloth, int[] owned, int cue, int cloth)
     {
         var table = TableFixture.Start(profile: () =>
         {
-            Engine.Current.Settings.SetInt(PlayerPrefsHandler.PP_Current_Cue, 99);
-            Engine.Current.Settings.SetInt(PlayerPrefsHandler.PP_CurrentTable, -7);
+            foreach (var item in owned)
+            {
+                PlayerPrefsHandler.Set_Cue_Unlock(item);
+                PlayerPrefsHandler.Set_Table_Unlock(item);
+            }
+
+            // A stale power beside the number: the cue that reads in its place brings its own.
+            Engine.Current.Settings.SetInt(PlayerPrefsHandler.PP_Cue_Force, StoreCatalog.MaxPower);
+            Engine.Current.Settings.SetInt(PlayerPrefsHandler.PP_Current_Cue, storedCue);
+            Engine.Current.Settings.SetInt(PlayerPrefsHandler.PP_CurrentTable, storedCloth);
         });
         table.Host.Step(30);
 
-        Assert.Same(CuePictures.Cue(CuePictures.Count - 1), CueSprite(table).sprite!.texture);
-        Assert.Same(TablePictures.Cloth(0), GameObject.Find("Cloth")!.GetComponent<MeshRenderer>()!.texture);
+        Assert.Same(CuePictures.Cue(cue), CueSprite(table).sprite!.texture);
+        Assert.Same(TablePictures.Cloth(cloth), GameObject.Find("Cloth")!.GetComponent<MeshRenderer>()!.texture);
+        Assert.Equal(StoreCatalog.CuePower(cue), table.Controller.CuePower);
         table.Strike(new System.Numerics.Vector2(1f, 0f), 1f);
         Assert.True(table.RunUntilResolved());
     }

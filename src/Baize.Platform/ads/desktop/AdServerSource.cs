@@ -22,11 +22,12 @@ public sealed class AdServerSource : IAdCreativeSource
 
     public CreativeFetch Fetch(AdFormat format)
     {
-        var request = HttpFetch.Get($"{server}/{PathOf(format)}");
+        // The creative is read on the worker that fetched it; the frame thread only takes the result.
+        var request = HttpFetch.Get($"{server}/{PathOf(format)}", static text => (Creative: AdCreativeReader.Read(text, out var error), Error: error));
         return new CreativeFetch(fetch => Poll(request, fetch));
     }
 
-    private bool Poll(FetchRequest request, CreativeFetch fetch)
+    private bool Poll(FetchRequest<(AdCreative? Creative, string? Error)> request, CreativeFetch fetch)
     {
         if (!request.IsDone)
         {
@@ -37,14 +38,14 @@ public sealed class AdServerSource : IAdCreativeSource
         {
             fetch.Fail($"the ad server did not answer: {request.Error}");
         }
-        else if (AdCreativeReader.Read(request.Text!, out var error) is { } creative)
+        else if (request.Value.Creative is { } creative)
         {
             fetch.Complete(Remember(creative));
         }
         else
         {
-            Log.Warn($"ad server sent a creative that cannot be used: {error}");
-            fetch.Fail($"unusable creative: {error}");
+            Log.Warn($"ad server sent a creative that cannot be used: {request.Value.Error}");
+            fetch.Fail($"unusable creative: {request.Value.Error}");
         }
 
         return true;

@@ -16,7 +16,7 @@ public sealed class BannerStrip
 
     private readonly GameObject root;
 
-    internal BannerStrip(AdCreative creative, AdSize size, Func<Vector2, Vector2> place, Action? clicked)
+    internal BannerStrip(AdCreative creative, AdSize size, Func<Vector2, Vector2> place, Action? clicked, ITextMeasure measure)
     {
         Creative = creative;
         var strip = new Vector2(size.Width * Scale, size.Height * Scale);
@@ -41,8 +41,10 @@ public sealed class BannerStrip
         var textLeft = left + box.X + 40f;
         var textWidth = strip.X - box.X - 150f;
         var textCentre = textLeft + (textWidth * 0.5f);
-        UiFactory.Text(body, "Title", new Vector2(textCentre, strip.Y * 0.2f), new Vector2(textWidth, strip.Y * 0.4f), creative.Title, strip.Y * 0.3f, creative.Accent, TextAnchor.MiddleLeft, bold: true);
-        UiFactory.Text(body, "Text", new Vector2(textCentre, -strip.Y * 0.2f), new Vector2(textWidth, strip.Y * 0.4f), creative.Text, strip.Y * 0.2f, creative.TextColor, TextAnchor.MiddleLeft);
+        OverlayLook.FittedText(body, "Title", new Vector2(textCentre, strip.Y * 0.2f), new Vector2(textWidth, strip.Y * 0.4f), creative.Title,
+            (strip.Y * 0.3f, OverlayLook.SmallestBannerText), creative.Accent, TextAnchor.MiddleLeft, bold: true, measure);
+        OverlayLook.FittedText(body, "Text", new Vector2(textCentre, -strip.Y * 0.2f), new Vector2(textWidth, strip.Y * 0.4f), creative.Text,
+            (strip.Y * 0.2f, OverlayLook.SmallestBannerText), creative.TextColor, TextAnchor.MiddleLeft, bold: false, measure);
         var badge = UiFactory.Image(body, "Badge", new Vector2((strip.X * 0.5f) - 50f, (strip.Y * 0.5f) - 24f), new Vector2(56f, 30f), creative.Accent);
         badge.cornerRadius = 8f;
         badge.raycastTarget = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baize.Platform.Core;
+using Baize.Platform.UI;
 
 namespace Baize.Platform.Ads.Desktop;
 
@@ -12,6 +13,12 @@ namespace Baize.Platform.Ads.Desktop;
 /// </summary>
 public sealed class DesktopAdNetwork
 {
+    /// <summary>
+    /// Real seconds after a full-screen advertisement closes in which a new press still belongs to the gesture that
+    /// closed it (the second press of a double-click), as a desktop's double-click time.
+    /// </summary>
+    public const float CloseGestureSeconds = 0.5f;
+
     private readonly Engine engine;
     private readonly IAdCreativeSource source;
     private readonly GameRandom dice;
@@ -20,6 +27,7 @@ public sealed class DesktopAdNetwork
     private readonly Queue<Action> notices = new();
     private readonly List<BannerStrip> banners = [];
     private readonly DesktopZorvexAds zorvex;
+    private float revealPointerAt = float.NaN;
 
     public DesktopAdNetwork(Engine engine, IAdCreativeSource source, AdNetworkSettings? settings = null)
     {
@@ -47,6 +55,9 @@ public sealed class DesktopAdNetwork
     /// <summary>Loads asked for so far, whatever became of them.</summary>
     public int LoadsRequested { get; private set; }
 
+    /// <summary>Creatives asked of the source so far: loads of a placement while one is in flight share its fetch.</summary>
+    public int FetchesStarted { get; private set; }
+
     /// <summary>Sets up a placement of the engine network, as a network's dashboard would, with the format it serves.</summary>
     public void DefinePlacement(string placementId, AdFormat format) => zorvex.DefinePlacement(placementId, format);
 
@@ -63,11 +74,23 @@ public sealed class DesktopAdNetwork
     /// <summary>Delivers a notice on the next frame's overlay pass.</summary>
     internal void Post(Action notice) => notices.Enqueue(notice);
 
-    /// <summary>Finds a creative of the format; one of the two callbacks runs once the latency has passed.</summary>
-    internal void Load(AdFormat format, Action<AdCreative> loaded, Action<AdErrorCode, string> failed)
+    /// <summary>
+    /// Finds a creative of the format for a placement (an ad unit or a placement identifier); one of the two callbacks
+    /// runs once the latency has passed. A placement has one load in flight at most: a second load joins it and gets
+    /// the same answer, so presses that come faster than a slow server answers open no further connections.
+    /// </summary>
+    internal void Load(string placement, AdFormat format, Action<AdCreative> loaded, Action<AdErrorCode, string> failed)
     {
         LoadsRequested++;
-        loads.Add(new PendingLoad(source.Fetch(format), Now + Settings.LatencySeconds, loaded, failed));
+        var load = loads.Find(pending => pending.Placement == placement && pending.Format == format);
+        if (load is null)
+        {
+            FetchesStarted++;
+            load = new PendingLoad(placement, format, source.Fetch(format), Now + Settings.LatencySeconds);
+            loads.Add(load);
+        }
+
+        load.Waiting.Add((loaded, failed));
     }
 
     /// <summary>Opens a full-screen advertisement, or tells the listener why it cannot be opened.</summary>
@@ -93,7 +116,7 @@ public sealed class DesktopAdNetwork
     internal BannerStrip CreateBanner(AdCreative creative, AdSize size, Func<Vector2, Vector2> place, Action? clicked)
     {
         banners.RemoveAll(banner => banner.IsGone);
-        var banner = new BannerStrip(creative, size, place, clicked);
+        var banner = new BannerStrip(creative, size, place, clicked, engine.Services.Get<ITextMeasure>() ?? ApproximateTextMeasure.Instance);
         banners.Add(banner);
         return banner;
     }
@@ -104,6 +127,11 @@ public sealed class DesktopAdNetwork
         {
             Showing = null;
             engine.ReleaseGame(this);
+            // Neither the press that closed it nor one begun while it was open may reach the window behind it,
+            // nor the second tap of the key that closed it.
+            engine.Input.HidePointerButton();
+            engine.Input.IgnoreKeyPresses();
+            revealPointerAt = Now + CloseGestureSeconds;
         }
     }
 
@@ -129,6 +157,13 @@ public sealed class DesktopAdNetwork
             }
         }
 
+        if (Now >= revealPointerAt)
+        {
+            revealPointerAt = float.NaN;
+            running.Input.RevealPointerButton();
+            running.Input.AcceptKeyPresses();
+        }
+
         Showing?.Update(running.Time.unscaledDeltaTime);
         while (notices.TryDequeue(out var notice))
         {
@@ -138,21 +173,16 @@ public sealed class DesktopAdNetwork
 
     private void Resolve(PendingLoad load)
     {
-        if (load.Fetch.Creative is not { } creative)
+        Action<(Action<AdCreative> Loaded, Action<AdErrorCode, string> Failed)> answer = load.Fetch.Creative switch
         {
-            Post(() => load.Failed(AdErrorCode.NetworkError, load.Fetch.Error ?? "no creative"));
-        }
-        else if (Roll(Settings.LoadFailure))
+            null => waiter => waiter.Failed(AdErrorCode.NetworkError, load.Fetch.Error ?? "no creative"),
+            _ when Roll(Settings.LoadFailure) => waiter => waiter.Failed(AdErrorCode.NetworkError, "the network dropped while loading"),
+            _ when !Roll(Settings.Fill) => waiter => waiter.Failed(AdErrorCode.NoFill, "no advertisement to fill this request"),
+            { } creative => waiter => waiter.Loaded(creative),
+        };
+        foreach (var waiter in load.Waiting)
         {
-            Post(() => load.Failed(AdErrorCode.NetworkError, "the network dropped while loading"));
-        }
-        else if (!Roll(Settings.Fill))
-        {
-            Post(() => load.Failed(AdErrorCode.NoFill, "no advertisement to fill this request"));
-        }
-        else
-        {
-            Post(() => load.Loaded(creative));
+            Post(() => answer(waiter));
         }
     }
 
@@ -169,5 +199,8 @@ public sealed class DesktopAdNetwork
         }
     }
 
-    private sealed record PendingLoad(CreativeFetch Fetch, float Due, Action<AdCreative> Loaded, Action<AdErrorCode, string> Failed);
+    private sealed record PendingLoad(string Placement, AdFormat Format, CreativeFetch Fetch, float Due)
+    {
+        public List<(Action<AdCreative> Loaded, Action<AdErrorCode, string> Failed)> Waiting { get; } = [];
+    }
 }

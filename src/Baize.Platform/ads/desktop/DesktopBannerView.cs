@@ -17,7 +17,7 @@ internal sealed class DesktopBannerView(DesktopAdNetwork network, string adUnitI
     {
         if (!destroyed)
         {
-            network.Load(AdFormat.Banner, Loaded, Failed);
+            network.Load(adUnitId, AdFormat.Banner, Loaded, Failed);
         }
     }
 

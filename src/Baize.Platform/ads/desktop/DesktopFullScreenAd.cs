@@ -31,7 +31,7 @@ internal abstract class DesktopFullScreenAd(DesktopAdNetwork network, string adU
         }
 
         loading = true;
-        network.Load(format, Loaded, FailedToLoad);
+        network.Load(adUnitId, format, Loaded, FailedToLoad);
     }
 
     public bool IsLoaded() => creative is not null && !shown && !destroyed;

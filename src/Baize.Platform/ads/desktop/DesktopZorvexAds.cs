@@ -53,6 +53,7 @@ internal sealed class DesktopZorvexAds : IZorvexAds
         }
 
         network.Load(
+            placementId,
             placements[placementId],
             creative =>
             {
@@ -92,18 +93,29 @@ internal sealed class DesktopZorvexAds : IZorvexAds
             : (ZorvexError.InvalidArgument, $"no such placement '{placementId}'");
     }
 
+    /// <summary>
+    /// A show's notices. A rewarded placement completes the moment its reward is earned, as the network pays then:
+    /// a player who quits on the "Reward earned" screen keeps it, and the close that follows reports nothing more.
+    /// </summary>
     private sealed class ShowNotices(string placementId, IZorvexShowListener listener) : IAdPresentationListener
     {
+        private bool completed;
+
         public void Opened() => listener.OnZorvexAdsShowStart(placementId);
 
         public void FailedToShow(string message) => listener.OnZorvexAdsShowFailure(placementId, ZorvexError.InternalError, message);
 
-        public void RewardEarned()
-        {
-            // The engine network pays by the completion state of the close.
-        }
+        public void RewardEarned() => Complete(ShowCompletionState.Completed);
 
-        public void Closed(bool completed) =>
-            listener.OnZorvexAdsShowComplete(placementId, completed ? ShowCompletionState.Completed : ShowCompletionState.Skipped);
+        public void Closed(bool ranToItsEnd) => Complete(ranToItsEnd ? ShowCompletionState.Completed : ShowCompletionState.Skipped);
+
+        private void Complete(ShowCompletionState state)
+        {
+            if (!completed)
+            {
+                completed = true;
+                listener.OnZorvexAdsShowComplete(placementId, state);
+            }
+        }
     }
 }

@@ -25,6 +25,7 @@ internal sealed class DesktopZorvexBanner(DesktopAdNetwork network, DesktopZorve
 
         loading = true;
         network.Load(
+            placementId,
             AdFormat.Banner,
             found =>
             {

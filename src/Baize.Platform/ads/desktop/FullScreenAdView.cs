@@ -57,8 +57,9 @@ public sealed class FullScreenAdView
 
         UiFactory.Text(card, "Label", new Vector2(-560f, 372f), new Vector2(300f, 40f), "Advertisement", 26f, creative.TextColor.WithAlpha(0.6f), TextAnchor.MiddleLeft);
         Picture(card, creative.Picture);
-        UiFactory.Text(card, "Title", new Vector2(330f, 170f), new Vector2(720f, 170f), creative.Title, 66f, creative.Accent, TextAnchor.MiddleLeft, bold: true);
-        UiFactory.Text(card, "Text", new Vector2(330f, -40f), new Vector2(720f, 220f), creative.Text, 38f, creative.TextColor, TextAnchor.UpperLeft);
+        var measure = engine.Services.Get<ITextMeasure>() ?? ApproximateTextMeasure.Instance;
+        OverlayLook.FittedText(card, "Title", new Vector2(330f, 170f), new Vector2(720f, 170f), creative.Title, (66f, OverlayLook.SmallestTitle), creative.Accent, TextAnchor.MiddleLeft, bold: true, measure);
+        OverlayLook.FittedText(card, "Text", new Vector2(330f, -40f), new Vector2(720f, 220f), creative.Text, (38f, OverlayLook.SmallestText), creative.TextColor, TextAnchor.UpperLeft, bold: false, measure);
 
         closeButton = Control(card, "Close", new Vector2(560f, -330f), new Vector2(300f, 86f), creative.Accent, "Close", Color.FromRgb(24, 20, 12));
         closeButton.gameObject.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baize.Platform.Core;
 using Baize.Platform.Render;
 using Baize.Platform.UI;
 
@@ -15,7 +16,22 @@ internal static class OverlayLook
 
     public static readonly Sprite Disc = new(new TextureRecipe(128, 128).Fill(Color.clear).Circle(64f, 64f, 63f, Color.white));
 
+    /// <summary>The smallest letters a creative's texts shrink to before the rest is cut with an ellipsis.</summary>
+    public const float SmallestTitle = 40f;
+
+    public const float SmallestText = 28f;
+
+    public const float SmallestBannerText = 17f;
+
     public static readonly Color Shade = new(0f, 0f, 0f, 0.88f);
+
+    /// <summary>A text of the creative, fitted to its box between the two sizes (<see cref="CreativeTextFit"/>).</summary>
+    public static Text FittedText(Transform parent, string name, Vector2 position, Vector2 box, string text, (float Largest, float Smallest) size,
+        Color color, TextAnchor alignment, bool bold, ITextMeasure measure)
+    {
+        var (lines, fontSize) = CreativeTextFit.Fit(text, box, size.Largest, size.Smallest, bold, measure);
+        return UiFactory.Text(parent, name, position, box, lines, fontSize, color, alignment, bold);
+    }
 
     /// <summary>The largest size of the picture's proportions that fits the box.</summary>
     public static Vector2 Fit(TextureRecipe picture, Vector2 box)
