@@ -36,6 +36,20 @@ public static class Input
 
     public static float GetAxis(string axisName) => State.GetAxis(axisName);
 
+    /// <summary>A gamepad is plugged in.</summary>
+    public static bool padConnected => State.padConnected;
+
+    public static bool GetPadButton(PadButton button) => State.GetPadButton(button);
+
+    public static bool GetPadButtonDown(PadButton button) => State.GetPadButtonDown(button);
+
+    public static bool GetPadButtonUp(PadButton button) => State.GetPadButtonUp(button);
+
+    /// <summary>Takes this frame's press of a pad button: later <see cref="GetPadButtonDown"/> calls in the frame see none.</summary>
+    public static void UsePadButtonDown(PadButton button) => State.UsePadButtonDown(button);
+
+    public static float GetPadAxis(PadAxis axis) => State.GetPadAxis(axis);
+
     /// <summary>Whether the pointer is held (the mouse acts as one touch).</summary>
     public static int touchCount => State.mouseButton ? 1 : 0;
 }

@@ -1,0 +1,19 @@
+using Baize.Platform.Raylib;
+
+namespace Baize.Platform.Tests.Window;
+
+/// <summary>A table of cases sent as real X input through xdotool: skipped, with the reason, without a display or xdotool.</summary>
+public sealed class RealInputTheoryAttribute : TheoryAttribute
+{
+    public RealInputTheoryAttribute()
+    {
+        if (RaylibHost.MissingDisplayReason() is { } reason)
+        {
+            Skip = reason;
+        }
+        else if (!(Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, "xdotool"))))
+        {
+            Skip = "xdotool is not installed";
+        }
+    }
+}
