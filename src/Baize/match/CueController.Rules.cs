@@ -9,6 +9,8 @@ namespace Baize.Match;
 public sealed partial class CueController
 {
     /// <summary>Fouls after which the next player takes the cue ball in hand.</summary>
+    private bool timingOut;
+
     public static readonly IReadOnlyList<string> BallInHandFaults =
     [
         StaticStrings.invalidStrike,
@@ -34,9 +36,10 @@ public sealed partial class CueController
         var decided = match.iWon || match.iLost;
         if (match.wasFault)
         {
-            if (match.faultMessage.Length > 0)
+            // A turn whose clock ran out says so itself.
+            if (match.faultMessage.Length > 0 && match.faultMessage != StaticStrings.runOutOfTime)
             {
-                gameControllerScript!.showMessage(match.faultMessage);
+                gameControllerScript!.showMessage(PlayerNames.Told(match.faultMessage, match.offlinePlayerTurn));
             }
 
             if (match.offlinePlayerTurn == 1)
@@ -93,6 +96,20 @@ public sealed partial class CueController
         }
     }
 
+    /// <summary>The turn whose clock ran out: resolved as a shot that touched nothing, except that before the break it is no break.</summary>
+    public void timeOutTurn()
+    {
+        timingOut = true;
+        try
+        {
+            setTurnOffline(true);
+        }
+        finally
+        {
+            timingOut = false;
+        }
+    }
+
     /// <summary>Judges what the ball behaviours recorded during the shot.</summary>
     public void checkShot()
     {
@@ -137,6 +154,12 @@ public sealed partial class CueController
                 getNewWhiteBallPosition(true);
             }
         }
+        else if (timingOut)
+        {
+            // No break was made: the rack stays as it is and the next player breaks, with the cue ball in hand behind the head string.
+            match.wasFault = true;
+            match.faultMessage = StaticStrings.runOutOfTime;
+        }
         else
         {
             match.wasFault = true;
@@ -180,6 +203,11 @@ public sealed partial class CueController
         HideAllControllers();
         PlayTableSound(3);
         var flow = gameControllerScript!;
+        if (match.wasFault)
+        {
+            match.endReason = MatchEndReason.FoulOnEight;
+        }
+
         // The computer's win is the person's loss: no "Match won" over the lose panel, even on a foul shot.
         if (USeAI && match.offlinePlayerTurn != 1)
         {
@@ -193,6 +221,7 @@ public sealed partial class CueController
             var banner = youWonMessage?.GetComponent<YouWinMessageChangeSprite>();
             banner?.changeSprite();
             banner?.NameWinner(USeAI ? "" : PlayerNames.Wins(match.offlinePlayerTurn));
+            banner?.TellReason(PlayerNames.EndLine());
             youWonMessage?.GetComponent<Animator>()?.Play("YouWinMessageAnimation");
         }
         else

@@ -284,6 +284,7 @@ public sealed class LockZPosition : Behaviour
             if (n == 8)
             {
                 match.iLost = true;
+                match.endReason = match.ballsStriked ? MatchEndReason.EightTooSoon : MatchEndReason.EightOnBreak;
             }
             else
             {
@@ -302,10 +303,12 @@ public sealed class LockZPosition : Behaviour
                 if (blackCalled)
                 {
                     match.iWon = true;
+                    match.endReason = MatchEndReason.Cleared;
                 }
                 else
                 {
                     match.iLost = true;
+                    match.endReason = MatchEndReason.EightInWrongPocket;
                 }
             }
 
@@ -315,6 +318,7 @@ public sealed class LockZPosition : Behaviour
         if (n == 8)
         {
             match.iLost = true;
+            match.endReason = MatchEndReason.EightTooSoon;
         }
         else if ((match.ownSolids ? n <= 7 : n >= 9) && called)
         {

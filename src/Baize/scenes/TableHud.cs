@@ -21,6 +21,8 @@ public static class TableHud
     private static readonly Color Gold = Color.FromRgb(238, 196, 92);
     private static readonly Color Felt = Color.FromRgb(22, 96, 58);
     private static readonly Color CardColor = Color.FromRgb(24, 32, 28);
+    public const string RematchLabel = "Rematch";
+
     private static readonly Color ButtonColor = Color.FromRgb(46, 140, 86);
     private static readonly Color QuietButtonColor = Color.FromRgb(70, 78, 74);
 
@@ -149,16 +151,20 @@ public static class TableHud
         var panel = UiFactory.Panel(root, "LevelWin", new Color(0f, 0f, 0f, 0.6f));
         var card = Card(panel.transform, "WinCard", new Vector2(680f, 560f));
         card.localPosition = new Vector3(0f, -90f, 0f);
-        var one = UiFactory.Text(card, "PlayerOneWinner", new Vector2(0f, 190f), new Vector2(620f, 90f), PlayerNames.Wins(1), 60f, Gold, bold: true);
-        var two = UiFactory.Text(card, "PlayerTwoWinner", new Vector2(0f, 190f), new Vector2(620f, 90f), PlayerNames.Wins(2), 60f, Gold, bold: true);
-        UiFactory.Text(card, "CoinsLabel", new Vector2(0f, 95f), new Vector2(620f, 40f), "Coins", 28f, new Color(1f, 1f, 1f, 0.7f));
-        var coins = UiFactory.Text(card, "CoinsAmount", new Vector2(0f, 30f), new Vector2(620f, 80f), "0", 64f, Color.white, bold: true);
+        var one = UiFactory.Text(card, "PlayerOneWinner", new Vector2(0f, 200f), new Vector2(620f, 90f), "", 60f, Gold, bold: true);
+        var two = UiFactory.Text(card, "PlayerTwoWinner", new Vector2(0f, 200f), new Vector2(620f, 90f), "", 60f, Gold, bold: true);
+        var reason = UiFactory.Text(card, "Reason", new Vector2(0f, 135f), new Vector2(640f, 40f), "", 28f, new Color(1f, 1f, 1f, 0.8f));
+        var paid = UiFactory.Text(card, "Paid", new Vector2(-110f, 55f), new Vector2(260f, 80f), "", 64f, Gold, bold: true);
+        UiFactory.Text(card, "CoinsLabel", new Vector2(150f, 80f), new Vector2(240f, 34f), "Balance", 26f, new Color(1f, 1f, 1f, 0.7f));
+        var coins = UiFactory.Text(card, "CoinsAmount", new Vector2(150f, 35f), new Vector2(240f, 56f), "0", 44f, Color.white, bold: true);
         var win = panel.gameObject.AddComponent<LevelWIn>();
         panel.gameObject.AddComponent<ShowInterstialAD>();
         win.PlayerOneWinner = one.gameObject;
         win.PlayerTwoWinner = two.gameObject;
+        win.Reason = reason;
+        win.Paid = paid;
         win.CoinsAmount = coins;
-        return Finish(panel, card, -120f, "Play again", flow);
+        return Finish(panel, card, -120f, flow);
     }
 
     private static GameObject BuildLosePanel(Transform root, GameControllerScript flow)
@@ -168,10 +174,10 @@ public static class TableHud
         var lose = panel.gameObject.AddComponent<LevelFail>();
         lose.Title = UiFactory.Text(card, "Title", new Vector2(0f, 140f), new Vector2(620f, 90f), LevelFail.AgainstComputerTitle, 60f,
             Color.FromRgb(232, 110, 100), bold: true);
-        lose.Hint = UiFactory.Text(card, "Hint", new Vector2(0f, 60f), new Vector2(620f, 40f), LevelFail.AgainstComputerHint, 28f,
+        lose.Hint = UiFactory.Text(card, "Hint", new Vector2(0f, 60f), new Vector2(640f, 40f), "", 28f,
             new Color(1f, 1f, 1f, 0.75f));
         panel.gameObject.AddComponent<ShowInterstialAD>();
-        return Finish(panel, card, -60f, "Try again", flow);
+        return Finish(panel, card, -60f, flow);
     }
 
     private static GameObject BuildBanner(Transform root)
@@ -184,6 +190,7 @@ public static class TableHud
         var caption = UiFactory.Text(banner.transform, "WinnerCaption", new Vector2(0f, -130f), new Vector2(760f, 70f), "", 50f, Gold, bold: true);
         caption.gameObject.SetActive(false);
         change.winnerCaption = caption;
+        change.reasonCaption = UiFactory.Text(banner.transform, "ReasonCaption", new Vector2(0f, -190f), new Vector2(760f, 44f), "", 30f, Color.white);
         var animator = banner.gameObject.AddComponent<Animator>();
         animator.AddState("YouWinMessageAnimation", new AnimationClip(3.5f)
             .Scale(TrackTarget.Self, new Keyframe<Vector3>(0f, new Vector3(0.3f, 0.3f, 1f)), new Keyframe<Vector3>(0.4f, Vector3.One, Ease.EaseOut))
@@ -212,10 +219,10 @@ public static class TableHud
         return panel.gameObject;
     }
 
-    /// <summary>A result panel's way out (again, or the menu), hidden until the match ends.</summary>
-    private static GameObject Finish(Image panel, Transform card, float buttonsY, string again, GameControllerScript flow)
+    /// <summary>A result panel's way out (a rematch, the other side breaking, or the menu), hidden until the match ends.</summary>
+    private static GameObject Finish(Image panel, Transform card, float buttonsY, GameControllerScript flow)
     {
-        Wide(card, "Restart", new Vector2(0f, buttonsY), again, ButtonColor, flow.RestartGame);
+        Wide(card, "Restart", new Vector2(0f, buttonsY), RematchLabel, ButtonColor, flow.Rematch);
         Wide(card, "Menu", new Vector2(0f, buttonsY - 90f), "Main menu", QuietButtonColor, flow.MainMenu);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
