@@ -273,18 +273,13 @@ public sealed partial class CueController
     /// </summary>
     public void MoveCueBallInHand(Vector2 point)
     {
-        var match = GameManager.Instance;
-        for (var n = 1; n < match.balls.Length; n++)
+        if (!IsClearOfBalls(point))
         {
-            var other = match.balls[n].transform.position;
-            if (Vector2.Distance(point, new Vector2(other.X, other.Y)) < DragClearance)
-            {
-                return;
-            }
+            return;
         }
 
-        var right = match.ballsStriked ? RightCollider! : RightColliderIntial!;
-        var x = Pinned(point.X, LeftCollider!.position.X, right.position.X);
+        var right = HandRightLimit();
+        var x = Pinned(point.X, LeftCollider!.position.X, right);
         var y = Pinned(point.Y, DownCollider!.position.Y, UPCollider!.position.Y);
         var spot = new Vector3(x, y, transform.position.Z);
         transform.position = spot;
@@ -391,6 +386,28 @@ public sealed partial class CueController
     }
 
     /// <summary>A coordinate kept strictly between two limits; one on or past a limit takes that limit.</summary>
+    /// <summary>No object ball's centre lies within the drag clearance of the point.</summary>
+    public static bool IsClearOfBalls(Vector2 point)
+    {
+        var match = GameManager.Instance;
+        for (var n = 1; n < match.balls.Length; n++)
+        {
+            var other = match.balls[n].transform.position;
+            if (Vector2.Distance(point, new Vector2(other.X, other.Y)) < DragClearance)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The point lies within the limits of the cue ball in hand (the head string before the break), edges included.</summary>
+    public bool IsWithinHandLimits(Vector2 point) =>
+        point.X >= LeftCollider!.position.X && point.X <= HandRightLimit() && point.Y >= DownCollider!.position.Y && point.Y <= UPCollider!.position.Y;
+
+    private float HandRightLimit() => (GameManager.Instance.ballsStriked ? RightCollider! : RightColliderIntial!).position.X;
+
     private static float Pinned(float value, float low, float high) =>
         value > low && value < high ? value : MathF.Abs(value - low) <= MathF.Abs(value - high) ? low : high;
 
