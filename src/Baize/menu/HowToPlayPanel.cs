@@ -25,6 +25,7 @@ public static class HowToPlayPanel
     public static readonly IReadOnlyList<string> Rules =
     [
         "The break must pot a ball, or the other player gets ball in hand.",
+        "Ball in hand before the break stays behind the head string; a turn run out before the break is no break.",
         "The table is open until a shot pots balls of one group only: solids (1-7) or stripes (9-15) are then yours.",
         "Hit one of your balls first (any ball on an open table), then a ball must reach a cushion or a pocket, or the turn passes.",
         "Pot one of yours and you shoot again; otherwise the turn passes.",
@@ -58,11 +59,11 @@ public static class HowToPlayPanel
         Column(root, "Rules", 400f);
         for (var i = 0; i < Rules.Count; i++)
         {
-            UiFactory.Text(root, "Rule" + i, new Vector2(400f, 225f - (i * 80f)), new Vector2(720f, 70f), Rules[i], 26f, MenuWidgets.Ivory, TextAnchor.MiddleLeft);
+            UiFactory.Text(root, "Rule" + i, new Vector2(400f, 225f - (i * 72f)), new Vector2(720f, 68f), Rules[i], 26f, MenuWidgets.Ivory, TextAnchor.MiddleLeft);
         }
 
         var howToPlay = panel.gameObject.AddComponent<HowToPlay>();
-        MenuWidgets.GoldButton(root, "Close", new Vector2(0f, -380f), new Vector2(300f, 84f), "Close", 36f, howToPlay.Close);
+        MenuWidgets.GoldButton(root, "Close", new Vector2(0f, -380f), new Vector2(300f, 84f), "Close", 36f, howToPlay.Close).defaultFocus = true;
         panel.gameObject.SetActive(false);
         return howToPlay;
     }

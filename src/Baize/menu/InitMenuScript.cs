@@ -32,6 +32,9 @@ public sealed class InitMenuScript : Behaviour
 
     public GameObject Store = null!;
 
+    /// <summary>The choice of the computer's level before a match against it; Esc closes it as its Back does.</summary>
+    public GameObject? LevelChooser;
+
     /// <summary>The loading overlay; its <see cref="SceneLoader"/> holds the table scene's name.</summary>
     public GameObject LoadingBar = null!;
 
@@ -192,6 +195,11 @@ public sealed class InitMenuScript : Behaviour
         else if (IsOpen(Setting))
         {
             backFromSettigPanel();
+        }
+        else if (IsOpen(LevelChooser))
+        {
+            ButtonClickSound();
+            LevelChooser!.SetActive(false);
         }
     }
 

@@ -32,6 +32,7 @@ public static class MenuScene
         MenuWidgets.BallRow(main.transform, new Vector2(960f, 920f), 60f, 1, 9, 8, 14, 3);
         MenuWidgets.Title(main.transform, new Vector2(960f, 730f), 200f);
         var levels = ComputerLevelPanel.Build(canvas, menu.playOffline, menu.ButtonClickSound);
+        menu.LevelChooser = levels;
         MenuWidgets.GoldButton(main.transform, "PlayVsComputerButton", new Vector2(960f, 530f), new Vector2(560f, 110f), "Play vs Computer", 46f, () =>
         {
             menu.ButtonClickSound();

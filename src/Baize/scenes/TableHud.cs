@@ -34,15 +34,16 @@ public static class TableHud
         (lights.plate1, lights.glow1) = NamePlate(root, 1, new Vector2(190f, 1032f));
         (lights.plate2, lights.glow2) = NamePlate(root, 2, new Vector2(1730f, 1032f));
 
-        var prize = UiFactory.Text(root, "PrizeText", new Vector2(960f, 1052f), new Vector2(400f, 40f), "", 26f, Gold, bold: true);
+        var prize = UiFactory.Text(root, "PrizeText", new Vector2(960f, 978f), new Vector2(200f, 34f), "", 24f, Gold, bold: true);
         flow.PrizeAmount = prize;
 
         BuildBubble(root);
 
-        // Opaque (its old see-through grey laid over the room), so a cue turned under it stays hidden.
-        var pause = UiFactory.LabelledButton(root, "PauseButton", new Vector2(1490f, 1032f), new Vector2(72f, 72f), Color.Lerp(TableScene.Background, QuietButtonColor, 0.85f),
-            "II", 30f, Color.white, flow.PauseButton);
-        pause.GetComponent<Image>()!.cornerRadius = 36f;
+        // Opaque (its old see-through grey laid over the room), so a cue turned under it stays hidden. In the gap
+        // between the two rows of the tray, the prize under it, so it covers none of either player's balls.
+        var pause = UiFactory.LabelledButton(root, "PauseButton", new Vector2(960f, 1034f), new Vector2(64f, 64f), Color.Lerp(TableScene.Background, QuietButtonColor, 0.85f),
+            "II", 28f, Color.white, flow.PauseButton);
+        pause.GetComponent<Image>()!.cornerRadius = 32f;
 
         HowToPlay? help = null;
         flow.PausePanel = BuildPausePanel(root, flow, () => help!.Open());
@@ -123,7 +124,7 @@ public static class TableHud
         var settings = panel.gameObject.AddComponent<PauseSettings>();
         settings.SensitivitySlider = slider;
         settings.SensitivityText = value;
-        Wide(card, "Resume", new Vector2(0f, -5f), "Resume", ButtonColor, flow.ResumeFromPausePanel);
+        Wide(card, "Resume", new Vector2(0f, -5f), "Resume", ButtonColor, flow.ResumeFromPausePanel).defaultFocus = true;
         Wide(card, "HowToPlay", new Vector2(0f, -95f), HowToPlayPanel.Title, QuietButtonColor, openHelp);
         Wide(card, "Restart", new Vector2(0f, -185f), "Restart match", QuietButtonColor, flow.RestartGame);
         Wide(card, "Menu", new Vector2(0f, -275f), "Main menu", QuietButtonColor, flow.MainMenu);
@@ -222,7 +223,7 @@ public static class TableHud
     /// <summary>A result panel's way out (a rematch, the other side breaking, or the menu), hidden until the match ends.</summary>
     private static GameObject Finish(Image panel, Transform card, float buttonsY, GameControllerScript flow)
     {
-        Wide(card, "Restart", new Vector2(0f, buttonsY), RematchLabel, ButtonColor, flow.Rematch);
+        Wide(card, "Restart", new Vector2(0f, buttonsY), RematchLabel, ButtonColor, flow.Rematch).defaultFocus = true;
         Wide(card, "Menu", new Vector2(0f, buttonsY - 90f), "Main menu", QuietButtonColor, flow.MainMenu);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
@@ -235,9 +236,10 @@ public static class TableHud
         return card.transform;
     }
 
-    private static void Wide(Transform card, string name, Vector2 position, string label, Color color, Action onClick)
+    private static Button Wide(Transform card, string name, Vector2 position, string label, Color color, Action onClick)
     {
         var button = UiFactory.LabelledButton(card, name, position, new Vector2(420f, 72f), color, label, 32f, Color.white, onClick);
         button.GetComponent<Image>()!.cornerRadius = 36f;
+        return button;
     }
 }

@@ -114,7 +114,7 @@ public sealed class SmokeMatch
 
         if (won)
         {
-            pointer.Step(120);
+            pointer.Step(40);
             Capture("win-panel");
             CloseAdvertisement();
             Click("TableCanvas/LevelWin/WinCard/Menu");
