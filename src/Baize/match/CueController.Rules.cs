@@ -91,6 +91,7 @@ public sealed partial class CueController
 
         if (!decided)
         {
+            TellOfTheEight(match);
             Invoke(nameof(ShowAllControllers), 0.25f);
             ShotPowerInd?.GetComponent<Animator>()?.Play("MakeVisible");
         }
@@ -243,6 +244,20 @@ public sealed partial class CueController
         {
             flow.ShowLosePanel();
         }
+    }
+
+    /// <summary>Once a match for each player: the turn begins with the player's group cleared, so the eight is theirs now.</summary>
+    private void TellOfTheEight(GameManager match)
+    {
+        var player = match.offlinePlayerTurn == 2 ? 2 : 1;
+        var flag = 1 << player;
+        if (!match.playersHaveTypes || !LockZPosition.GroupCleared(match) || (match.eightNotices & flag) != 0)
+        {
+            return;
+        }
+
+        match.eightNotices |= flag;
+        gameControllerScript!.showMessage(PlayerNames.IsYou(player) ? StaticStrings.eightIsYours : $"The 8 is {PlayerNames.Of(player)}'s ball now");
     }
 
     private void GrantBallInHand(GameManager match)

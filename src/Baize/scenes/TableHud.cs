@@ -82,7 +82,12 @@ public static class TableHud
         var face = UiFactory.Image(plate.transform, "Avatar" + number, new Vector2(avatarX, 0f), new Vector2(52f, 52f), player == 1 ? Felt : Color.FromRgb(120, 40, 48));
         face.cornerRadius = 26f;
         face.raycastTarget = false;
-        UiFactory.Text(face.transform, "Initial", Vector2.Zero, new Vector2(52f, 52f), "P" + number, 24f, Color.white, bold: true);
+        var initial = UiFactory.Text(face.transform, "Initial", Vector2.Zero, new Vector2(52f, 52f), "P" + number, 24f, Color.white, bold: true);
+        var seconds = face.gameObject.AddComponent<ClockSeconds>();
+        seconds.player = player;
+        seconds.clock = clock;
+        seconds.label = initial;
+        seconds.initials = "P" + number;
         var nameX = player == 1 ? 30f : -30f;
         UiFactory.Text(plate.transform, "Name" + number, new Vector2(nameX, 0f), new Vector2(230f, 60f), "", 30f, Color.white,
             player == 1 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, bold: true);

@@ -93,4 +93,47 @@ public class NamedMessagesTests
         Assert.Equal(1, table.Match.offlinePlayerTurn);
         Assert.False(table.Controller.AiIsActive);
     }
+
+    [Theory]
+    [InlineData(false, "The 8 is Player 1's ball now")]
+    [InlineData(true, StaticStrings.eightIsYours)]
+    public void Clearing_the_group_says_once_that_the_eight_is_the_shooters_ball_now(bool againstComputer, string notice)
+    {
+        var table = TableFixture.Start(againstComputer: againstComputer);
+        var shown = new List<string>();
+        GameControllerScript.Instance.MessageShown += shown.Add;
+        table.Match.ballsStriked = true;
+        table.Match.playersHaveTypes = true;
+        table.Match.ownSolids = true;
+        table.Match.solidPoted = 6;
+        table.ParkAllBut(3, 8);
+        table.Place(3, 4.6f, -2.6f);
+        table.Place(8, -4f, 1.5f);
+        table.Place(0, 2.5f, -0.8f);
+        table.StrikeToPot(3, 6);
+        Assert.True(table.RunUntilResolved());
+        table.Host.RunFor(1f);
+        Assert.Equal(1, table.Match.offlinePlayerTurn);
+        Assert.Single(shown, notice);
+
+        // A shot that pots nothing passes the turn; coming back, the notice is not told again.
+        table.Strike(new Vector2(0f, 1f), 0.3f);
+        Assert.True(table.RunUntilResolved());
+        table.Host.RunFor(1f);
+        Assert.Single(shown, notice);
+    }
+
+    [Fact]
+    public void The_running_clock_shows_its_last_ten_seconds_on_its_plate()
+    {
+        var table = TableFixture.Start();
+        var label = GameObject.Find("Avatar1")!.transform.Find("Initial")!.gameObject.GetComponent<Text>()!;
+        table.Host.RunFor(49f);
+        Assert.Equal("P1", label.text);
+        table.Host.RunFor(1.5f);
+        Assert.Equal("10", label.text);
+        table.Host.RunFor(6f);
+        Assert.Equal("4", label.text);
+        Assert.Equal("P2", GameObject.Find("Avatar2")!.transform.Find("Initial")!.gameObject.GetComponent<Text>()!.text);
+    }
 }
