@@ -6,8 +6,8 @@ using Baize.Platform.UI;
 namespace Baize.Hud;
 
 /// <summary>
-/// The last seconds of a turn on the running clock's plate: its avatar's initials give way to the whole seconds
-/// left, in red, for the last ten of them.
+/// The last seconds of a turn on the running clock's plate: for the last ten of them its avatar turns red and its
+/// initials give way to the whole seconds left, in larger figures.
 /// </summary>
 public sealed class ClockSeconds : Behaviour
 {
@@ -24,8 +24,19 @@ public sealed class ClockSeconds : Behaviour
     /// <summary>What the label says while the seconds are not shown ("P1").</summary>
     public string initials = "";
 
-    public Color initialsColor = Color.white;
-    public Color secondsColor = Color.FromRgb(255, 96, 80);
+    public Color warningFace = Color.FromRgb(196, 48, 40);
+    public float secondsSize = 32f;
+
+    private Image? face;
+    private Color faceColor;
+    private float initialsSize;
+
+    protected override void Start()
+    {
+        face = GetComponent<Image>();
+        faceColor = face?.color ?? Color.white;
+        initialsSize = label?.fontSize ?? secondsSize;
+    }
 
     protected override void Update()
     {
@@ -37,15 +48,12 @@ public sealed class ClockSeconds : Behaviour
         var match = GameManager.Instance;
         var left = clock.fillAmount * flow.playerTime;
         var running = flow.currentImage == player && !match.iWon && !match.iLost && flow.playerTime > 0f;
-        if (running && left <= ShownFrom)
+        var warning = running && left <= ShownFrom;
+        label.text = warning ? Numbers[Math.Clamp((int)MathF.Ceiling(left), 0, ShownFrom)] : initials;
+        label.fontSize = warning ? secondsSize : initialsSize;
+        if (face is not null)
         {
-            label.text = Numbers[Math.Clamp((int)MathF.Ceiling(left), 0, ShownFrom)];
-            label.color = secondsColor;
-        }
-        else
-        {
-            label.text = initials;
-            label.color = initialsColor;
+            face.color = warning ? warningFace : faceColor;
         }
     }
 }
