@@ -50,6 +50,19 @@ public static class Input
 
     public static float GetPadAxis(PadAxis axis) => State.GetPadAxis(axis);
 
+    /// <summary>A stick resting within this of its centre reads as centred: pads seldom rest at exactly zero.</summary>
+    public const float StickDeadZone = 0.2f;
+
+    /// <summary>The left (or right) stick as a direction of length 0..1, y upwards, with the dead zone taken out.</summary>
+    public static Vector2 GetPadStick(bool left)
+    {
+        var stick = left
+            ? new Vector2(State.GetPadAxis(PadAxis.LeftX), State.GetPadAxis(PadAxis.LeftY))
+            : new Vector2(State.GetPadAxis(PadAxis.RightX), State.GetPadAxis(PadAxis.RightY));
+        var length = stick.Length();
+        return length <= StickDeadZone ? Vector2.Zero : stick / length * MathF.Min((length - StickDeadZone) / (1f - StickDeadZone), 1f);
+    }
+
     /// <summary>Whether the pointer is held (the mouse acts as one touch).</summary>
     public static int touchCount => State.mouseButton ? 1 : 0;
 }

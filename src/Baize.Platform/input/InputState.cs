@@ -21,7 +21,27 @@ public sealed class InputState
     private static readonly int SlotCount = KeyCount + Enum.GetValues<PadButton>().Length;
     private static readonly int AxisCount = Enum.GetValues<PadAxis>().Length;
 
+    /// <summary>The keys a pad button stands in for, so every key-driven control also answers the pad.</summary>
+    private static readonly (Key Key, PadButton Button)[] PadKeys =
+    [
+        (Key.Enter, PadButton.A),
+        (Key.Escape, PadButton.B),
+        (Key.Escape, PadButton.Start),
+        (Key.Up, PadButton.DpadUp),
+        (Key.Down, PadButton.DpadDown),
+        (Key.Left, PadButton.DpadLeft),
+        (Key.Right, PadButton.DpadRight),
+        (Key.Space, PadButton.RightTrigger),
+        (Key.S, PadButton.Y),
+        (Key.LeftControl, PadButton.X),
+    ];
+
+    /// <summary>The right trigger counts as pressed past this and as let go below the lower mark.</summary>
+    private const float TriggerPress = 0.5f;
+    private const float TriggerRelease = 0.3f;
+
     private readonly bool[] keysRaw = new bool[SlotCount];
+    private readonly bool[] held = new bool[SlotCount];
     private readonly bool[] keysNow = new bool[SlotCount];
     private readonly bool[] keysBefore = new bool[SlotCount];
     private readonly bool[] pressUsed = new bool[SlotCount];
@@ -84,6 +104,8 @@ public sealed class InputState
         axesRaw[(int)PadAxis.RightY] = rightY;
         axesRaw[(int)PadAxis.LeftTrigger] = leftTrigger;
         axesRaw[(int)PadAxis.RightTrigger] = rightTrigger;
+        var trigger = KeyCount + (int)PadButton.RightTrigger;
+        SetSlot(trigger, connected && (keysRaw[trigger] ? rightTrigger > TriggerRelease : rightTrigger > TriggerPress));
     }
 
     public void SetPadButton(PadButton button, bool held) => SetSlot(KeyCount + (int)button, held);
@@ -136,6 +158,12 @@ public sealed class InputState
         buttonBefore = mouseButton;
         Array.Copy(keysNow, keysBefore, SlotCount);
         var pointerChanged = TakeChanges(out var pointerAt);
+        Array.Copy(held, keysNow, SlotCount);
+        foreach (var (key, button) in PadKeys)
+        {
+            keysNow[(int)key] |= held[KeyCount + (int)button];
+        }
+
         mousePosition = pointerChanged ? pointerAt : changes.Count == 0 ? rawPosition : PendingPointerPosition();
 
         // The first position the host reports is a jump from nowhere, not a movement.
@@ -196,7 +224,7 @@ public sealed class InputState
                 }
 
                 changedThisFrame[change.Slot] = true;
-                keysNow[change.Slot] = change.Down;
+                held[change.Slot] = change.Down;
             }
 
             changes.Dequeue();

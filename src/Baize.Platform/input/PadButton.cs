@@ -22,4 +22,7 @@ public enum PadButton
     RightShoulder,
     Start,
     Back,
+
+    /// <summary>The right trigger pressed past half way (read from its axis).</summary>
+    RightTrigger,
 }

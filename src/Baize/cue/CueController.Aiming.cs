@@ -358,13 +358,20 @@ public sealed partial class CueController
         return angle;
     }
 
-    /// <summary>The desktop's fine turn: the mouse wheel and the left and right arrow keys, Shift for a coarser step.</summary>
+    /// <summary>
+    /// The desktop's fine turn: the mouse wheel and the left and right arrow keys, Shift for a coarser step; on a
+    /// pad the left stick turns at the coarse rate, the right stick and the shoulder buttons at the fine one.
+    /// </summary>
     private static float FineTurnAngle()
     {
         var coarse = Input.shiftHeld ? CoarseTurnFactor : 1f;
-        // With Control the arrows move the cue ball in hand instead.
+        // With Control (the pad's X) the arrows and the left stick move the cue ball in hand instead.
         var keys = Input.controlHeld ? 0f : (Input.GetKey(Key.Left) ? 1f : 0f) - (Input.GetKey(Key.Right) ? 1f : 0f);
-        return ((Input.mouseScrollDelta * WheelDegreesPerNotch) + (keys * KeyDegreesPerSecond * Time.deltaTime)) * coarse;
+        var pad = (Input.controlHeld ? 0f : -Input.GetPadStick(left: true).X * CoarseTurnFactor)
+            - Input.GetPadStick(left: false).X
+            + (Input.GetPadButton(PadButton.LeftShoulder) ? 1f : 0f) - (Input.GetPadButton(PadButton.RightShoulder) ? 1f : 0f);
+        return ((Input.mouseScrollDelta * WheelDegreesPerNotch) + (keys * KeyDegreesPerSecond * Time.deltaTime)) * coarse
+            + (pad * KeyDegreesPerSecond * Time.deltaTime);
     }
 
     private void TurnCue(float degrees)
@@ -385,7 +392,6 @@ public sealed partial class CueController
         return camera.ScreenToWorldPoint(new Vector3(Input.mousePosition, camera.WorldToScreenPoint(transform.position).Z));
     }
 
-    /// <summary>A coordinate kept strictly between two limits; one on or past a limit takes that limit.</summary>
     /// <summary>No object ball's centre lies within the drag clearance of the point.</summary>
     public static bool IsClearOfBalls(Vector2 point)
     {
@@ -408,6 +414,7 @@ public sealed partial class CueController
 
     private float HandRightLimit() => (GameManager.Instance.ballsStriked ? RightCollider! : RightColliderIntial!).position.X;
 
+    /// <summary>A coordinate kept strictly between two limits; one on or past a limit takes that limit.</summary>
     private static float Pinned(float value, float low, float high) =>
         value > low && value < high ? value : MathF.Abs(value - low) <= MathF.Abs(value - high) ? low : high;
 

@@ -7,7 +7,8 @@ using Baize.Platform.UI;
 namespace Baize.Cue;
 
 /// <summary>
-/// A whole turn without the mouse. The arrows turn the cue (the table controller's fine turn); Space held pulls the
+/// A whole turn without the mouse, from the keys or a pad (whose buttons stand in for them: A Enter, B and Start
+/// Esc, the D-pad the arrows, the right trigger Space, Y S, X Control; its left stick adds to the arrows). The arrows turn the cue (the table controller's fine turn); Space held pulls the
 /// power slider and its release strikes, Esc while holding lets go without a shot; S opens the spin ball, whose dot
 /// the arrows then move, and S or Esc closes it; with the cue ball in hand, Control and the arrows move the ball
 /// within the same limits as a drag, passing any ball in the way to the free spot beyond it. Every action goes through the controls the pointer uses.
@@ -92,10 +93,10 @@ public sealed class KeyboardCue : Behaviour
         CueBallInHandKeys(controller, match);
     }
 
-    /// <summary>The arrows as a direction: right and up are positive.</summary>
-    private static Vector2 Arrows() => new(
+    /// <summary>The arrows (or the pad's D-pad) and the pad's left stick as a direction: right and up are positive.</summary>
+    private static Vector2 Arrows() => new Vector2(
         (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f),
-        (Input.GetKey(Key.Up) ? 1f : 0f) - (Input.GetKey(Key.Down) ? 1f : 0f));
+        (Input.GetKey(Key.Up) ? 1f : 0f) - (Input.GetKey(Key.Down) ? 1f : 0f)) + Input.GetPadStick(left: true);
 
     /// <summary>S alone (with Control it belongs to other commands).</summary>
     private static bool SpinKey() => Input.GetKeyDown(Key.S) && !Input.controlHeld;

@@ -4,7 +4,6 @@ using Baize.Platform.Audio;
 using Baize.Platform.Core;
 using Baize.Platform.Physics;
 using Baize.Platform.Render;
-using Baize.Platform.Services;
 using Baize.Profile;
 
 namespace Baize.Match;
@@ -70,6 +69,7 @@ public sealed class LockZPosition : Behaviour
         }
 
         var match = GameManager.Instance;
+        TableHaptics.Pulse(gameObject.engine);
         match.ballTouchedBand++;
         var number = GameManager.BallNumber(tag);
         var isCueBall = tag == "WhiteBall";
@@ -134,11 +134,7 @@ public sealed class LockZPosition : Behaviour
 
     public override void OnCollisionEnter(Collision collision)
     {
-        if (PlayerPrefsHandler.SetVibration == 1)
-        {
-            gameObject.engine.Services.Get<IHaptics>()?.Pulse();
-        }
-
+        TableHaptics.Pulse(gameObject.engine);
         var otherObject = collision.collider.gameObject;
         var thisIsBall = tag.Contains("Ball", StringComparison.Ordinal);
         var otherIsBall = otherObject.tag.Contains("Ball", StringComparison.Ordinal);
