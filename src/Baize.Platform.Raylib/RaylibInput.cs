@@ -95,6 +95,11 @@ internal sealed class RaylibInput
             }
         }
 
+        for (var typed = GetCharPressed(); typed != 0; typed = GetCharPressed())
+        {
+            input?.AddTyped(typed);
+        }
+
         if (input is null)
         {
             return;
@@ -199,6 +204,7 @@ internal sealed class RaylibInput
         Key.S => KeyboardKey.S,
         Key.LeftControl => KeyboardKey.LeftControl,
         Key.RightControl => KeyboardKey.RightControl,
+        Key.Backspace => KeyboardKey.Backspace,
         _ => KeyboardKey.Null,
     };
 }

@@ -49,6 +49,8 @@ public sealed class InputState
     private readonly float[] axesRaw = new float[AxisCount];
     private readonly float[] axesNow = new float[AxisCount];
     private readonly Queue<Change> changes = new(64);
+    private readonly List<char> typedRaw = new(32);
+    private readonly List<char> typed = new(32);
     private Vector2 rawPosition;
     private bool rawButton;
     private float rawScroll;
@@ -91,6 +93,18 @@ public sealed class InputState
     }
 
     public void AddScroll(float notches) => rawScroll += notches;
+
+    /// <summary>The host reports a character typed (a Unicode code point, as the keyboard layout made it).</summary>
+    public void AddTyped(int codePoint)
+    {
+        if (codePoint is > 0 and <= char.MaxValue && !char.IsControl((char)codePoint) && !char.IsSurrogate((char)codePoint))
+        {
+            typedRaw.Add((char)codePoint);
+        }
+    }
+
+    /// <summary>The characters typed since the last frame, in order (for text fields).</summary>
+    public IReadOnlyList<char> typedThisFrame => typed;
 
     public void SetKey(Key key, bool held) => SetSlot((int)key, held);
 
@@ -171,6 +185,9 @@ public sealed class InputState
         hasPosition = true;
         mouseScrollDelta = rawScroll;
         rawScroll = 0f;
+        typed.Clear();
+        typed.AddRange(typedRaw);
+        typedRaw.Clear();
         anyKeyDown = rawOtherKeyPressed;
         rawOtherKeyPressed = false;
         for (var k = 1; k < SlotCount && !anyKeyDown; k++)

@@ -7,8 +7,8 @@ namespace Baize.Platform.UI;
 
 /// <summary>
 /// The keyboard's way through the controls: Tab and Shift+Tab (and the up and down arrows, where the scene lends
-/// them) move a focus through the buttons and sliders the pointer could use now, in reading order; Enter presses the
-/// focused button and Left/Right move a focused slider. A panel that opens over the controls takes the focus to its
+/// them) move a focus through the buttons, sliders and text fields the pointer could use now, in reading order;
+/// Enter presses the focused button and Left/Right move a focused slider. A panel that opens over the controls takes the focus to its
 /// default button (or, while the keyboard is in use, to its first control); when it closes, the focus goes back to
 /// the control that opened it. The focused control has a ring round it, drawn behind it and its neighbours so it
 /// never covers a caption; a focused button also shows its hover tint and grows a little.
@@ -43,8 +43,13 @@ public sealed class ButtonNavigator : Behaviour
     /// <summary>The button the keyboard is on, if any (null while the focus is on a slider).</summary>
     public Button? focus => focused as Button;
 
-    /// <summary>The control the keyboard is on: a button or a slider.</summary>
+    /// <summary>The control the keyboard is on: a button, a slider or a text field.</summary>
     public Behaviour? focusedControl => focused;
+
+    /// <summary>Puts the focus on a control (a text field that was clicked).</summary>
+    public void Focus(Behaviour control) => SetFocus(control);
+
+    protected internal override void Awake() => SceneSingleton<ButtonNavigator>.Registered ??= this;
 
     protected internal override void Update()
     {
@@ -82,6 +87,11 @@ public sealed class ButtonNavigator : Behaviour
         {
             input.UseKeyDown(Key.Enter);
             button.Press();
+        }
+        else if (focused is TextField && input.GetKeyDown(Key.Enter))
+        {
+            input.UseKeyDown(Key.Enter);
+            Move(1);
         }
         else if (focused is Slider slider && arrowKeys && (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right)))
         {
@@ -153,9 +163,9 @@ public sealed class ButtonNavigator : Behaviour
     {
         for (var i = 0; i < reachable.Count; i++)
         {
-            if (reachable[i] is Button { defaultFocus: true } button)
+            if (reachable[i] is Button { defaultFocus: true } or TextField { defaultFocus: true })
             {
-                return button;
+                return reachable[i];
             }
         }
 
@@ -272,7 +282,7 @@ public sealed class ButtonNavigator : Behaviour
             var graphic = graphics[i];
             Behaviour? control = graphic as Slider is { interactable: true } slider ? slider
                 : graphic.GetComponent<Button>() is { interactable: true } button ? button
-                : null;
+                : graphic.GetComponent<TextField>();
             if (control is not null && control.isActiveAndEnabled && IsTopmostAtMiddle(control, graphic))
             {
                 reachable.Add(control);

@@ -1,4 +1,6 @@
 using Baize.Ai;
+using Baize.Menu;
+using Baize.Profile;
 using Baize.Platform.Core;
 using Baize.Platform.Input;
 using Baize.Platform.UI;
@@ -57,5 +59,48 @@ public sealed class MenuFocusTests
         fixture.Host.TapKey(Key.Escape);
         fixture.Host.Step();
         Assert.Equal("SettingsButton", navigator.focus!.gameObject.name);
+    }
+
+    [Fact]
+    public void Two_player_names_are_typed_into_their_panel_once_and_kept_in_the_profile()
+    {
+        var fixture = new MenuFixture();
+        fixture.OpenMenu();
+        fixture.Host.Step(2);
+        var navigator = GameObject.FindObjectOfType<ButtonNavigator>()!;
+        fixture.Click("PlayerNamesButton");
+        fixture.Host.Step();
+
+        // The first field has the focus: type, take a letter back, Enter goes on to the second.
+        Assert.Equal("Name1Field", navigator.focusedControl!.gameObject.name);
+        Type(fixture, "Adax");
+        fixture.Host.TapKey(Key.Backspace);
+        fixture.Host.TapKey(Key.Enter);
+        Assert.Equal("Name2Field", navigator.focusedControl!.gameObject.name);
+        Type(fixture, "Grace Hopper the Admiral");
+        fixture.Click("SaveNames");
+        fixture.Host.Step();
+
+        Assert.Equal("Ada", PlayerPrefsHandler.PlayerName(1));
+        Assert.Equal("Grace Hopper", PlayerPrefsHandler.PlayerName(2));
+        Assert.False(GameObject.FindObjectOfType<PlayerNamesPanel>() is { IsOpen: true });
+        Assert.Equal("PlayerNamesButton", navigator.focus!.gameObject.name);
+
+        // Cancel (or Esc) keeps what was kept before.
+        fixture.Click("PlayerNamesButton");
+        fixture.Host.Step();
+        Type(fixture, "Z");
+        fixture.Host.TapKey(Key.Escape);
+        Assert.Equal("Ada", PlayerPrefsHandler.PlayerName(1));
+    }
+
+    private static void Type(MenuFixture fixture, string text)
+    {
+        foreach (var character in text)
+        {
+            fixture.Engine.Input.AddTyped(character);
+        }
+
+        fixture.Host.Step();
     }
 }
