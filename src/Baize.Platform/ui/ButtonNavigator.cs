@@ -39,6 +39,7 @@ public sealed class ButtonNavigator : Behaviour
     private Behaviour? left;
     private Vector3 focusedScale;
     private Image? ring;
+    private Image? ringHole;
 
     /// <summary>The button the keyboard is on, if any (null while the focus is on a slider).</summary>
     public Button? focus => focused as Button;
@@ -229,6 +230,7 @@ public sealed class ButtonNavigator : Behaviour
         focused = control;
         left = null;
         ring?.gameObject.SetActive(false);
+        ringHole?.gameObject.SetActive(false);
         if (control is Button button)
         {
             button.keyboardFocus = true;
@@ -262,8 +264,26 @@ public sealed class ButtonNavigator : Behaviour
         ring.transform.position = new Vector3(rect.center, 0f);
         ring.transform.localScale = Vector3.One;
         ring.size = size / ring.transform.lossyScale.X;
-        ring.cornerRadius = MathF.Min(ring.size.X, ring.size.Y) * 0.5f;
+        ring.cornerRadius = graphic is Image { cornerRadius: > 0f } rounded
+            ? rounded.cornerRadius + (RingWidth / ring.transform.lossyScale.X)
+            : MathF.Min(ring.size.X, ring.size.Y) * 0.5f;
         ring.transform.SetSiblingIndex(0);
+
+        // A see-through control would show the ring's whole face through it: the card's own colour fills the
+        // ring's middle, so only its rim shows.
+        if (parent.gameObject.GetComponent<Image>() is { } card)
+        {
+            ringHole ??= UiFactory.Image(parent, "FocusRingHole", Vector2.Zero, Vector2.One, card.color);
+            ringHole.raycastTarget = false;
+            ringHole.transform.SetParent(parent);
+            ringHole.gameObject.SetActive(true);
+            ringHole.color = card.color;
+            ringHole.transform.position = new Vector3(rect.center, 0f);
+            ringHole.transform.localScale = Vector3.One;
+            ringHole.size = rect.size / ringHole.transform.lossyScale.X;
+            ringHole.cornerRadius = graphic is Image { cornerRadius: > 0f } shape ? shape.cornerRadius : MathF.Min(ringHole.size.X, ringHole.size.Y) * 0.5f;
+            ringHole.transform.SetSiblingIndex(1);
+        }
     }
 
     /// <summary>Every live, interactable control whose middle the pointer could reach now, top to bottom, left to right.</summary>
