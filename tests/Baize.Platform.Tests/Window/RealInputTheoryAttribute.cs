@@ -1,4 +1,5 @@
 using Baize.Platform.Raylib;
+using Baize.Testing;
 
 namespace Baize.Platform.Tests.Window;
 
@@ -11,9 +12,9 @@ public sealed class RealInputTheoryAttribute : TheoryAttribute
         {
             Skip = reason;
         }
-        else if (!(Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, "xdotool"))))
+        else if (RealInput.MissingReason() is { } missing)
         {
-            Skip = "xdotool is not installed";
+            Skip = missing;
         }
     }
 }

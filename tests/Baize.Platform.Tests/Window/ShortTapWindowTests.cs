@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using Baize.Platform.Core;
 using Baize.Platform.Input;
 using Baize.Platform.Raylib;
+using Baize.Testing;
 using PlayerInput = Baize.Platform.Input.Input;
 
 namespace Baize.Platform.Tests.Window;
@@ -26,17 +26,12 @@ public class ShortTapWindowTests
         host.Open();
         host.Step();
 
-        // Other test runs may open windows on the same display: each tap first gives this window the keyboard
-        // and puts the pointer over it.
-        var window = $"search --onlyvisible --limit 1 --pid {Environment.ProcessId} windowraise ";
-        const string Here = "windowfocus --sync %1 mousemove --window %1 200 200 sleep 0.1 ";
-        using var taps = Process.Start(new ProcessStartInfo("xdotool",
-            window + Here + "sleep 0.2 " +
-            Here + "keydown Escape sleep 0.005 keyup Escape sleep 0.2 " +
-            Here + "keydown space sleep 0.005 keyup space sleep 0.2 " +
-            Here + "keydown Return sleep 0.005 keyup Return sleep 0.2 " +
-            Here + "mousedown 1 sleep 0.005 mouseup 1 sleep 0.2")
-        { UseShellExecute = false })!;
+        var here = RealInput.Here;
+        using var taps = RealInput.Send(
+            here + "keydown Escape sleep 0.005 keyup Escape sleep 0.2 " +
+            here + "keydown space sleep 0.005 keyup space sleep 0.2 " +
+            here + "keydown Return sleep 0.005 keyup Return sleep 0.2 " +
+            here + "mousedown 1 sleep 0.005 mouseup 1 sleep 0.2");
         while (!taps.HasExited)
         {
             host.Step();
