@@ -22,6 +22,9 @@ public sealed record HostOptions
     /// </summary>
     public int? Antialiasing { get; init; }
 
+    /// <summary>Frames a second for this run, or null for the display's refresh rate.</summary>
+    public int? FrameRate { get; init; }
+
     /// <summary>Draws as fast as it can instead of at the display's rate (for measuring frame times).</summary>
     public bool Uncapped { get; init; }
 

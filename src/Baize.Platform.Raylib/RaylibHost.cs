@@ -24,6 +24,8 @@ public sealed class RaylibHost : IDisposable
 
     private readonly Engine engine;
     private readonly HostOptions options;
+    private readonly RaylibInput input = new();
+    private double frameSeconds;
     private FontLibrary? fonts;
     private FrameRenderer? renderer;
     private RaylibAudio? audio;
@@ -105,7 +107,9 @@ public sealed class RaylibHost : IDisposable
         SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
         SetExitKey(KeyboardKey.Null);
         var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
-        SetTargetFPS(options.Uncapped ? 0 : refresh > 0 ? refresh : 60);
+        // The host paces its frames itself, polling input while it waits (see RaylibInput).
+        SetTargetFPS(0);
+        frameSeconds = options.Uncapped ? 0 : 1.0 / (options.FrameRate ?? (refresh > 0 ? refresh : 60));
         if (options.Fullscreen)
         {
             ToggleBorderlessWindowed();
@@ -138,12 +142,13 @@ public sealed class RaylibHost : IDisposable
             return false;
         }
 
-        if (IsKeyPressed(KeyboardKey.F11))
+        input.AwaitFrame(ScriptedInput ? null : engine.Input, engine.Screen.width, engine.Screen.height, frameSeconds);
+        if (input.FullscreenPressed)
         {
             ToggleBorderlessWindowed();
         }
 
-        if (IsKeyPressed(KeyboardKey.F3))
+        if (input.ReadoutPressed)
         {
             renderer.Readout.Toggle();
         }
@@ -151,10 +156,6 @@ public sealed class RaylibHost : IDisposable
         TimeFrame();
         renderer.Samples = GraphicsQuality.Samples(AntialiasingChoice(), softwareRenderer);
         UpdateScreen();
-        if (!ScriptedInput)
-        {
-            RaylibInput.Feed(engine.Input, engine.Screen.width, engine.Screen.height);
-        }
 
         engine.RunFrame(MathF.Min(GetFrameTime(), MaxFrameSeconds), renderer);
         if (FirstFrameAfterStart is null)

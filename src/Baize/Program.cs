@@ -80,13 +80,14 @@ internal static class Program
             Description = "The computer's level for --computer-matches: Casual, Club, Pro or Master",
             HelpName = "LEVEL",
             DefaultValueFactory = _ => ComputerLevels.Default,
+            CustomParser = ParseLevel,
         };
         var msaa = new Option<int?>("--msaa")
         {
             Description = "Anti-aliasing for this run: 0 (off), 2 or 4 samples (default: the stored choice, else automatic)",
             HelpName = "0|2|4",
+            CustomParser = ParseSamples,
         };
-        msaa.AcceptOnlyFromAmong("0", "2", "4");
         var benchFrames = new Option<double?>("--bench-frames")
         {
             Description = "Time the frames of the loads, some aiming and a scripted break watched for this many seconds, print them, then exit",
@@ -196,7 +197,20 @@ internal static class Program
                     : null,
                 shotReplay);
         });
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // What was wrong, in one line each with where to look; the whole help would bury it.
+            foreach (var error in parsed.Errors)
+            {
+                var message = string.Join(' ', error.Message.Split((char[])['\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+                Console.Error.WriteLine($"Baize: {message} See Baize --help.");
+            }
+
+            return 2;
+        }
+
+        return parsed.Invoke();
     }
 
     private static int Run(
@@ -371,6 +385,34 @@ internal static class Program
             Console.Error.WriteLine($"Baize: cannot write the log {path} ({exception.Message}); logging to the console.");
             return null;
         }
+    }
+
+    private static ComputerLevel ParseLevel(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        foreach (var level in ComputerLevels.All)
+        {
+            if (string.Equals(ComputerLevels.Name(level), text, StringComparison.OrdinalIgnoreCase))
+            {
+                return level;
+            }
+        }
+
+        var names = ComputerLevels.All.Select(ComputerLevels.Name).ToArray();
+        result.AddError($"--level takes {string.Join(", ", names[..^1])} or {names[^1]} (got '{text}').");
+        return ComputerLevels.Default;
+    }
+
+    private static int? ParseSamples(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (text is "0" or "2" or "4")
+        {
+            return int.Parse(text, CultureInfo.InvariantCulture);
+        }
+
+        result.AddError($"--msaa takes 0 (off), 2 or 4 samples (got '{text}').");
+        return null;
     }
 
     private static (int Width, int Height)? ParseSize(ArgumentResult result)

@@ -36,6 +36,33 @@ public static class Input
 
     public static float GetAxis(string axisName) => State.GetAxis(axisName);
 
+    /// <summary>A gamepad is plugged in.</summary>
+    public static bool padConnected => State.padConnected;
+
+    public static bool GetPadButton(PadButton button) => State.GetPadButton(button);
+
+    public static bool GetPadButtonDown(PadButton button) => State.GetPadButtonDown(button);
+
+    public static bool GetPadButtonUp(PadButton button) => State.GetPadButtonUp(button);
+
+    /// <summary>Takes this frame's press of a pad button: later <see cref="GetPadButtonDown"/> calls in the frame see none.</summary>
+    public static void UsePadButtonDown(PadButton button) => State.UsePadButtonDown(button);
+
+    public static float GetPadAxis(PadAxis axis) => State.GetPadAxis(axis);
+
+    /// <summary>A stick resting within this of its centre reads as centred: pads seldom rest at exactly zero.</summary>
+    public const float StickDeadZone = 0.2f;
+
+    /// <summary>The left (or right) stick as a direction of length 0..1, y upwards, with the dead zone taken out.</summary>
+    public static Vector2 GetPadStick(bool left)
+    {
+        var stick = left
+            ? new Vector2(State.GetPadAxis(PadAxis.LeftX), State.GetPadAxis(PadAxis.LeftY))
+            : new Vector2(State.GetPadAxis(PadAxis.RightX), State.GetPadAxis(PadAxis.RightY));
+        var length = stick.Length();
+        return length <= StickDeadZone ? Vector2.Zero : stick / length * MathF.Min((length - StickDeadZone) / (1f - StickDeadZone), 1f);
+    }
+
     /// <summary>Whether the pointer is held (the mouse acts as one touch).</summary>
     public static int touchCount => State.mouseButton ? 1 : 0;
 }

@@ -26,6 +26,12 @@ public sealed class Button : Behaviour,
 
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>The keyboard's focus goes to this button when its panel opens (<see cref="ButtonNavigator"/>).</summary>
+    public bool defaultFocus;
+
+    /// <summary>The frame of the last click, by pointer or by Enter: the navigator's way to tell what opened a panel.</summary>
+    internal int clickedFrame = -1;
+
     /// <summary>The graphic that shows the button's state; the graphic on the same object when unset.</summary>
     public Graphic? targetGraphic;
 
@@ -66,8 +72,15 @@ public sealed class Button : Behaviour,
     {
         if (interactableValue)
         {
-            onClick.Invoke();
+            Press();
         }
+    }
+
+    /// <summary>Clicks the button as the pointer would.</summary>
+    internal void Press()
+    {
+        clickedFrame = gameObject.engine.Time.frameCount;
+        onClick.Invoke();
     }
 
     public void OnPointerEnter(PointerEventData eventData)

@@ -6,42 +6,75 @@ using Baize.Platform.Render;
 namespace Baize.Platform.UI;
 
 /// <summary>
-/// Buttons from the keyboard: Tab and Shift+Tab (and the up and down arrows, where the scene lends them) move a
-/// focus through the buttons the pointer could press now, in reading order; Enter presses the focused one. A
-/// button under an open panel is not reachable, so the focus stays on what is in front; once the panel closes, the
-/// next move comes back to the button it left. The focused button shows its hover tint, grows a little and has a
-/// ring round it.
+/// The keyboard's way through the controls: Tab and Shift+Tab (and the up and down arrows, where the scene lends
+/// them) move a focus through the buttons, sliders and text fields the pointer could use now, in reading order;
+/// Enter presses the focused button and Left/Right move a focused slider. A panel that opens over the controls takes the focus to its
+/// default button (or, while the keyboard is in use, to its first control); when it closes, the focus goes back to
+/// the control that opened it. The focused control has a ring round it, drawn behind it and its neighbours so it
+/// never covers a caption; a focused button also shows its hover tint and grows a little.
 /// </summary>
 public sealed class ButtonNavigator : Behaviour
 {
     public const float FocusScale = 1.05f;
 
-    /// <summary>How far the focus ring stands out round the button, in reference pixels.</summary>
+    /// <summary>How far the focus ring stands out round the control, in reference pixels.</summary>
     public const float RingWidth = 6f;
 
-    /// <summary>Whether the up and down arrows move the focus; a scene that needs the arrows for play clears it.</summary>
+    /// <summary>A slider moves this fraction of its range for each press of Left or Right.</summary>
+    public const float SliderStep = 0.05f;
+
+    /// <summary>Whether the arrows move the focus and sliders; a scene that needs the arrows for play clears it.</summary>
     public bool arrowKeys = true;
+
+    /// <summary>Panels open over panels only a few deep; older openers are forgotten.</summary>
+    private const int MaxOpeners = 8;
 
     public Color ringColor = new(1f, 0.86f, 0.45f, 0.95f);
 
     private readonly List<Graphic> graphics = [];
-    private readonly List<Button> reachable = [];
-    private Button? focused;
-    private Button? left;
+    private readonly List<Behaviour> reachable = [];
+    private readonly List<Behaviour> before = [];
+    private readonly List<Behaviour> openers = [];
+    private Behaviour? focused;
+    private Behaviour? left;
     private Vector3 focusedScale;
     private Image? ring;
+    private Image? ringHole;
 
-    /// <summary>The button the keyboard is on, if any.</summary>
-    public Button? focus => focused;
+    /// <summary>The button the keyboard is on, if any (null while the focus is on a slider).</summary>
+    public Button? focus => focused as Button;
+
+    /// <summary>The control the keyboard is on: a button, a slider or a text field.</summary>
+    public Behaviour? focusedControl => focused;
+
+    /// <summary>Puts the focus on a control (a text field that was clicked).</summary>
+    public void Focus(Behaviour control) => SetFocus(control);
+
+    protected internal override void Awake() => SceneSingleton<ButtonNavigator>.Registered ??= this;
 
     protected internal override void Update()
     {
-        if (focused is { } lost && !IsReachable(lost))
+        CollectReachable();
+        if (focused is { } lost && !reachable.Contains(lost))
         {
             SetFocus(null);
             left = lost;
         }
 
+        if (reachable.Count > 0 && !OverlapsBefore())
+        {
+            ArriveAtNewControls();
+        }
+
+        before.Clear();
+        before.AddRange(reachable);
+        HandleKeys();
+    }
+
+    protected internal override void OnDisable() => SetFocus(null);
+
+    private void HandleKeys()
+    {
         var input = gameObject.engine.Input;
         var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         var tab = input.GetKeyDown(Key.Tab);
@@ -51,18 +84,116 @@ public sealed class ButtonNavigator : Behaviour
         {
             Move(next ? 1 : -1);
         }
-        else if (focused is { } button && input.GetKeyDown(Key.Enter))
+        else if (focused is Button button && input.GetKeyDown(Key.Enter))
         {
             input.UseKeyDown(Key.Enter);
-            button.onClick.Invoke();
+            button.Press();
+        }
+        else if (focused is TextField && input.GetKeyDown(Key.Enter))
+        {
+            input.UseKeyDown(Key.Enter);
+            Move(1);
+        }
+        else if (focused is Slider slider && arrowKeys && (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right)))
+        {
+            var step = (slider.maxValue - slider.minValue) * SliderStep;
+            var by = slider.wholeNumbers ? MathF.Max(1f, MathF.Round(step)) : step;
+            slider.value += input.GetKeyDown(Key.Right) ? by : -by;
         }
     }
 
-    protected internal override void OnDisable() => SetFocus(null);
+    /// <summary>
+    /// The controls in front are all new: a panel opened (the focus goes to its default), or one closed (the focus
+    /// goes back to what opened it).
+    /// </summary>
+    private void ArriveAtNewControls()
+    {
+        for (var i = openers.Count - 1; i >= 0; i--)
+        {
+            if (reachable.Contains(openers[i]))
+            {
+                var opener = openers[i];
+                openers.RemoveRange(i, openers.Count - i);
+                SetFocus(opener);
+                return;
+            }
+        }
+
+        var keyboardInUse = focused is not null || left is not null;
+        if (Opener() is { } opened)
+        {
+            Remember(opened);
+        }
+
+        var target = DefaultControl() ?? (keyboardInUse ? reachable[0] : null);
+        SetFocus(target);
+    }
+
+    /// <summary>What opened the new controls: the control that had the focus, else the button clicked last.</summary>
+    private Behaviour? Opener()
+    {
+        if (focused is not null || left is not null)
+        {
+            return focused ?? left;
+        }
+
+        Button? clicked = null;
+        for (var i = 0; i < before.Count; i++)
+        {
+            if (before[i] is Button button && button.clickedFrame >= 0 && (clicked is null || button.clickedFrame > clicked.clickedFrame))
+            {
+                clicked = button;
+            }
+        }
+
+        return clicked;
+    }
+
+    private void Remember(Behaviour control)
+    {
+        openers.Remove(control);
+        if (openers.Count == MaxOpeners)
+        {
+            openers.RemoveAt(0);
+        }
+
+        openers.Add(control);
+    }
+
+    private Behaviour? DefaultControl()
+    {
+        for (var i = 0; i < reachable.Count; i++)
+        {
+            if (reachable[i] is Button { defaultFocus: true } or TextField { defaultFocus: true })
+            {
+                return reachable[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Some control reachable now was reachable last frame too (nothing opened or closed in front of them).</summary>
+    private bool OverlapsBefore()
+    {
+        if (before.Count == 0)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < reachable.Count; i++)
+        {
+            if (before.Contains(reachable[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private void Move(int step)
     {
-        CollectReachable();
         if (reachable.Count == 0)
         {
             SetFocus(null);
@@ -80,38 +211,46 @@ public sealed class ButtonNavigator : Behaviour
         SetFocus(reachable[index]);
     }
 
-    private void SetFocus(Button? button)
+    private void SetFocus(Behaviour? control)
     {
-        if (focused == button)
+        if (focused == control)
         {
             return;
         }
 
-        if (focused is not null)
+        if (focused is Button old)
         {
-            focused.keyboardFocus = false;
-            if (!focused.IsDestroyed)
+            old.keyboardFocus = false;
+            if (!old.IsDestroyed)
             {
-                focused.transform.localScale = focusedScale;
+                old.transform.localScale = focusedScale;
             }
         }
 
-        focused = button;
+        focused = control;
         left = null;
         ring?.gameObject.SetActive(false);
-        if (button is not null)
+        ringHole?.gameObject.SetActive(false);
+        if (control is Button button)
         {
             button.keyboardFocus = true;
             focusedScale = button.transform.localScale;
             button.transform.localScale = focusedScale * FocusScale;
-            RingRound(button);
+        }
+
+        if (control is not null)
+        {
+            RingRound(control);
         }
     }
 
-    /// <summary>Puts the ring just behind the button, among its siblings, so it shows as an outline round it.</summary>
-    private void RingRound(Button button)
+    /// <summary>
+    /// Puts the ring behind the control and all its siblings, just in front of their parent (the card), so it shows
+    /// as an outline round the control and never over a caption beside it.
+    /// </summary>
+    private void RingRound(Behaviour control)
     {
-        if (button.GetComponent<Graphic>() is not { } graphic || button.transform.parent is not { } parent)
+        if (GraphicOf(control) is not { } graphic || control.transform.parent is not { } parent)
         {
             return;
         }
@@ -125,22 +264,48 @@ public sealed class ButtonNavigator : Behaviour
         ring.transform.position = new Vector3(rect.center, 0f);
         ring.transform.localScale = Vector3.One;
         ring.size = size / ring.transform.lossyScale.X;
-        ring.cornerRadius = MathF.Min(ring.size.X, ring.size.Y) * 0.5f;
-        // Just before the button once the ring has left its old place among the same siblings.
-        var before = button.transform.GetSiblingIndex();
-        ring.transform.SetSiblingIndex(ring.transform.GetSiblingIndex() < before ? before - 1 : before);
+        ring.cornerRadius = graphic is Image { cornerRadius: > 0f } rounded
+            ? rounded.cornerRadius + (RingWidth / ring.transform.lossyScale.X)
+            : MathF.Min(ring.size.X, ring.size.Y) * 0.5f;
+        ring.transform.SetSiblingIndex(0);
+
+        // A see-through control would show the ring's whole face through it: the card's own colour fills the
+        // ring's middle, so only its rim shows.
+        if (parent.gameObject.GetComponent<Image>() is { } card)
+        {
+            ringHole ??= UiFactory.Image(parent, "FocusRingHole", Vector2.Zero, Vector2.One, card.color);
+            ringHole.raycastTarget = false;
+            ringHole.transform.SetParent(parent);
+            ringHole.gameObject.SetActive(true);
+            ringHole.color = card.color;
+            ringHole.transform.position = new Vector3(rect.center, 0f);
+            ringHole.transform.localScale = Vector3.One;
+            ringHole.size = rect.size / ringHole.transform.lossyScale.X;
+            ringHole.cornerRadius = graphic is Image { cornerRadius: > 0f } shape ? shape.cornerRadius : MathF.Min(ringHole.size.X, ringHole.size.Y) * 0.5f;
+            ringHole.transform.SetSiblingIndex(1);
+        }
     }
 
-    /// <summary>Every live, interactable button whose middle the pointer could press now, top to bottom, left to right.</summary>
+    /// <summary>Every live, interactable control whose middle the pointer could reach now, top to bottom, left to right.</summary>
     private void CollectReachable()
     {
         reachable.Clear();
-        CollectGraphics();
+        graphics.Clear();
+        var canvases = Canvas.AllInDrawOrder(gameObject.engine);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            canvases[i].AppendGraphics(graphics);
+        }
+
         for (var i = 0; i < graphics.Count; i++)
         {
-            if (graphics[i].GetComponent<Button>() is { } button && IsPressable(button, graphics[i]))
+            var graphic = graphics[i];
+            Behaviour? control = graphic as Slider is { interactable: true } slider ? slider
+                : graphic.GetComponent<Button>() is { interactable: true } button ? button
+                : graphic.GetComponent<TextField>();
+            if (control is not null && control.isActiveAndEnabled && IsTopmostAtMiddle(control, graphic))
             {
-                reachable.Add(button);
+                reachable.Add(control);
             }
         }
 
@@ -152,35 +317,11 @@ public sealed class ButtonNavigator : Behaviour
         });
     }
 
-    private bool IsReachable(Button button)
+    private static Graphic? GraphicOf(Behaviour control) => control as Graphic ?? control.GetComponent<Graphic>();
+
+    /// <summary>The topmost graphic at the control's middle is its own (or one of its children's).</summary>
+    private bool IsTopmostAtMiddle(Behaviour control, Graphic graphic)
     {
-        if (button.IsDestroyed || button.GetComponent<Graphic>() is not { } graphic)
-        {
-            return false;
-        }
-
-        CollectGraphics();
-        return IsPressable(button, graphic);
-    }
-
-    private void CollectGraphics()
-    {
-        graphics.Clear();
-        var canvases = Canvas.AllInDrawOrder(gameObject.engine);
-        for (var i = 0; i < canvases.Count; i++)
-        {
-            canvases[i].AppendGraphics(graphics);
-        }
-    }
-
-    /// <summary>Live, interactable, and the topmost graphic at its middle is its own (or one of its children's).</summary>
-    private bool IsPressable(Button button, Graphic graphic)
-    {
-        if (!button.isActiveAndEnabled || !button.interactable)
-        {
-            return false;
-        }
-
         var middle = graphic.RectOnCanvas().center;
         for (var i = graphics.Count - 1; i >= 0; i--)
         {
@@ -189,7 +330,7 @@ public sealed class ButtonNavigator : Behaviour
             {
                 for (var node = top.transform; node is not null; node = node.parent)
                 {
-                    if (node == button.transform)
+                    if (node == control.transform)
                     {
                         return true;
                     }

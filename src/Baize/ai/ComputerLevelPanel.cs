@@ -15,6 +15,9 @@ public sealed class ComputerLevelPanel : Behaviour
     public Image? ring;
     public Vector2[] buttonPositions = [];
 
+    /// <summary>The level buttons in level order; the stored one takes the keyboard's focus when the panel opens.</summary>
+    public Button[] levelButtons = [];
+
     private static readonly string[] Descriptions =
     [
         "Friendly: misses now and then",
@@ -35,17 +38,19 @@ public sealed class ComputerLevelPanel : Behaviour
         var chooser = panel.gameObject.AddComponent<ComputerLevelPanel>();
         chooser.ring = ringImage;
         var positions = new List<Vector2>();
+        var buttons = new List<Button>();
         for (var i = 0; i < ComputerLevels.All.Count; i++)
         {
             var level = ComputerLevels.All[i];
             var at = new Vector2(0f, 190f - (i * 120f));
             positions.Add(at);
-            MenuWidgets.GlassButton(card.transform, "Level" + ComputerLevels.Name(level), at, new Vector2(580f, 90f), ComputerLevels.Name(level), 40f, () =>
+            var button = MenuWidgets.GlassButton(card.transform, "Level" + ComputerLevels.Name(level), at, new Vector2(580f, 90f), ComputerLevels.Name(level), 40f, () =>
             {
                 ComputerLevels.Stored = level;
                 panel.gameObject.SetActive(false);
                 start();
             });
+            buttons.Add(button);
             UiFactory.Text(card.transform, "About" + ComputerLevels.Name(level), at + new Vector2(0f, -56f), new Vector2(580f, 24f), Descriptions[i], 22f, MenuWidgets.Ivory.WithAlpha(0.75f));
         }
 
@@ -55,6 +60,7 @@ public sealed class ComputerLevelPanel : Behaviour
             panel.gameObject.SetActive(false);
         });
         chooser.buttonPositions = [.. positions];
+        chooser.levelButtons = [.. buttons];
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
@@ -66,6 +72,11 @@ public sealed class ComputerLevelPanel : Behaviour
         if (ring is not null && index < buttonPositions.Length)
         {
             ring.transform.localPosition = new Vector3(buttonPositions[index], 0f);
+        }
+
+        for (var i = 0; i < levelButtons.Length; i++)
+        {
+            levelButtons[i].defaultFocus = i == index;
         }
     }
 }

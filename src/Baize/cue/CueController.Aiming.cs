@@ -273,18 +273,13 @@ public sealed partial class CueController
     /// </summary>
     public void MoveCueBallInHand(Vector2 point)
     {
-        var match = GameManager.Instance;
-        for (var n = 1; n < match.balls.Length; n++)
+        if (!IsClearOfBalls(point))
         {
-            var other = match.balls[n].transform.position;
-            if (Vector2.Distance(point, new Vector2(other.X, other.Y)) < DragClearance)
-            {
-                return;
-            }
+            return;
         }
 
-        var right = match.ballsStriked ? RightCollider! : RightColliderIntial!;
-        var x = Pinned(point.X, LeftCollider!.position.X, right.position.X);
+        var right = HandRightLimit();
+        var x = Pinned(point.X, LeftCollider!.position.X, right);
         var y = Pinned(point.Y, DownCollider!.position.Y, UPCollider!.position.Y);
         var spot = new Vector3(x, y, transform.position.Z);
         transform.position = spot;
@@ -363,13 +358,20 @@ public sealed partial class CueController
         return angle;
     }
 
-    /// <summary>The desktop's fine turn: the mouse wheel and the left and right arrow keys, Shift for a coarser step.</summary>
+    /// <summary>
+    /// The desktop's fine turn: the mouse wheel and the left and right arrow keys, Shift for a coarser step; on a
+    /// pad the left stick turns at the coarse rate, the right stick and the shoulder buttons at the fine one.
+    /// </summary>
     private static float FineTurnAngle()
     {
         var coarse = Input.shiftHeld ? CoarseTurnFactor : 1f;
-        // With Control the arrows move the cue ball in hand instead.
+        // With Control (the pad's X) the arrows and the left stick move the cue ball in hand instead.
         var keys = Input.controlHeld ? 0f : (Input.GetKey(Key.Left) ? 1f : 0f) - (Input.GetKey(Key.Right) ? 1f : 0f);
-        return ((Input.mouseScrollDelta * WheelDegreesPerNotch) + (keys * KeyDegreesPerSecond * Time.deltaTime)) * coarse;
+        var pad = (Input.controlHeld ? 0f : -Input.GetPadStick(left: true).X * CoarseTurnFactor)
+            - Input.GetPadStick(left: false).X
+            + (Input.GetPadButton(PadButton.LeftShoulder) ? 1f : 0f) - (Input.GetPadButton(PadButton.RightShoulder) ? 1f : 0f);
+        return ((Input.mouseScrollDelta * WheelDegreesPerNotch) + (keys * KeyDegreesPerSecond * Time.deltaTime)) * coarse
+            + (pad * KeyDegreesPerSecond * Time.deltaTime);
     }
 
     private void TurnCue(float degrees)
@@ -389,6 +391,28 @@ public sealed partial class CueController
         var camera = Camera.main!;
         return camera.ScreenToWorldPoint(new Vector3(Input.mousePosition, camera.WorldToScreenPoint(transform.position).Z));
     }
+
+    /// <summary>No object ball's centre lies within the drag clearance of the point.</summary>
+    public static bool IsClearOfBalls(Vector2 point)
+    {
+        var match = GameManager.Instance;
+        for (var n = 1; n < match.balls.Length; n++)
+        {
+            var other = match.balls[n].transform.position;
+            if (Vector2.Distance(point, new Vector2(other.X, other.Y)) < DragClearance)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The point lies within the limits of the cue ball in hand (the head string before the break), edges included.</summary>
+    public bool IsWithinHandLimits(Vector2 point) =>
+        point.X >= LeftCollider!.position.X && point.X <= HandRightLimit() && point.Y >= DownCollider!.position.Y && point.Y <= UPCollider!.position.Y;
+
+    private float HandRightLimit() => (GameManager.Instance.ballsStriked ? RightCollider! : RightColliderIntial!).position.X;
 
     /// <summary>A coordinate kept strictly between two limits; one on or past a limit takes that limit.</summary>
     private static float Pinned(float value, float low, float high) =>

@@ -65,6 +65,7 @@ public sealed partial class CueController
     public void Strike(ShotStrike strike)
     {
         var match = GameManager.Instance;
+        TableHaptics.Pulse(gameObject.engine);
         shotMyTurnDone = true;
         foreach (var ball in match.balls)
         {

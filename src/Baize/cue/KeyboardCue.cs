@@ -7,10 +7,11 @@ using Baize.Platform.UI;
 namespace Baize.Cue;
 
 /// <summary>
-/// A whole turn without the mouse. The arrows turn the cue (the table controller's fine turn); Space held pulls the
+/// A whole turn without the mouse, from the keys or a pad (whose buttons stand in for them: A Enter, B and Start
+/// Esc, the D-pad the arrows, the right trigger Space, Y S, X Control; its left stick adds to the arrows). The arrows turn the cue (the table controller's fine turn); Space held pulls the
 /// power slider and its release strikes, Esc while holding lets go without a shot; S opens the spin ball, whose dot
 /// the arrows then move, and S or Esc closes it; with the cue ball in hand, Control and the arrows move the ball
-/// within the same limits as a drag. Every action goes through the controls the pointer uses.
+/// within the same limits as a drag, passing any ball in the way to the free spot beyond it. Every action goes through the controls the pointer uses.
 /// </summary>
 public sealed class KeyboardCue : Behaviour
 {
@@ -23,6 +24,9 @@ public sealed class KeyboardCue : Behaviour
     /// <summary>The cue ball in hand moves this fast, in world units a second; Shift makes it this many times faster.</summary>
     public const float CueBallSpeed = 1.5f;
     public const float CueBallFastFactor = 3f;
+
+    /// <summary>How finely the way past a ball in the way is searched for a free spot, in world units.</summary>
+    private const float PassStep = 0.01f;
 
     public CueController? cueController;
 
@@ -89,10 +93,10 @@ public sealed class KeyboardCue : Behaviour
         CueBallInHandKeys(controller, match);
     }
 
-    /// <summary>The arrows as a direction: right and up are positive.</summary>
-    private static Vector2 Arrows() => new(
+    /// <summary>The arrows (or the pad's D-pad) and the pad's left stick as a direction: right and up are positive.</summary>
+    private static Vector2 Arrows() => new Vector2(
         (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f),
-        (Input.GetKey(Key.Up) ? 1f : 0f) - (Input.GetKey(Key.Down) ? 1f : 0f));
+        (Input.GetKey(Key.Up) ? 1f : 0f) - (Input.GetKey(Key.Down) ? 1f : 0f)) + Input.GetPadStick(left: true);
 
     /// <summary>S alone (with Control it belongs to other commands).</summary>
     private static bool SpinKey() => Input.GetKeyDown(Key.S) && !Input.controlHeld;
@@ -160,7 +164,14 @@ public sealed class KeyboardCue : Behaviour
         movingInHand = true;
         var speed = CueBallSpeed * (Input.shiftHeld ? CueBallFastFactor : 1f);
         var white = controller.transform.position;
-        controller.MoveCueBallInHand(new Vector2(white.X, white.Y) + (Vector2.Normalize(direction) * speed * Time.deltaTime));
+        var heading = Vector2.Normalize(direction);
+        var to = new Vector2(white.X, white.Y) + (heading * speed * Time.deltaTime);
+        if (!CueController.IsClearOfBalls(to) && FreeSpotBeyond(controller, to, heading) is { } beyond)
+        {
+            to = beyond;
+        }
+
+        controller.MoveCueBallInHand(to);
 
         // The cue, its guide and the ball-in-hand marker come along.
         var now = controller.transform.position;
@@ -170,6 +181,23 @@ public sealed class KeyboardCue : Behaviour
             var at = marker.transform.position;
             marker.transform.position = new Vector3(now.X, now.Y, at.Z);
         }
+    }
+
+    /// <summary>
+    /// A ball in the way is passed: the first free spot further along, within the limits; none when the way is
+    /// blocked up to a limit.
+    /// </summary>
+    private static Vector2? FreeSpotBeyond(CueController controller, Vector2 from, Vector2 heading)
+    {
+        for (var at = from; controller.IsWithinHandLimits(at); at += heading * PassStep)
+        {
+            if (CueController.IsClearOfBalls(at))
+            {
+                return at;
+            }
+        }
+
+        return null;
     }
 
     private void StopMovingInHand(CueController controller)

@@ -285,6 +285,19 @@ public sealed class ShotPowerScript : Behaviour
         Invoke(nameof(deactivate), DeactivateDelay);
         deactivateDone = true;
         resetCue();
+        ShowBallInHandAgain();
+    }
+
+    /// <summary>Taking the slider hid the ball-in-hand marker; a pull that strikes nothing leaves the ball in hand, so it comes back.</summary>
+    private void ShowBallInHandAgain()
+    {
+        var match = GameManager.Instance;
+        if (match.hasCueInHand && match.ballHand is { } marker)
+        {
+            var white = cueScript!.transform.position;
+            marker.SetActive(true);
+            marker.transform.position = new Vector3(white.X, white.Y, marker.transform.position.Z);
+        }
     }
 
     private void Release(CueController controller)
@@ -300,6 +313,10 @@ public sealed class ShotPowerScript : Behaviour
             controller.shouldShot = true;
             controller.startShoot = true;
             cueMain!.GetComponent<Renderer>()!.enabled = false;
+        }
+        else
+        {
+            ShowBallInHandAgain();
         }
 
         ReturnKnob();

@@ -10,6 +10,8 @@ namespace Baize.Match;
 public sealed partial class CueController
 {
     /// <summary>Fouls after which the next player takes the cue ball in hand.</summary>
+    private bool timingOut;
+
     public static readonly IReadOnlyList<string> BallInHandFaults =
     [
         StaticStrings.invalidStrike,
@@ -35,9 +37,10 @@ public sealed partial class CueController
         var decided = match.iWon || match.iLost;
         if (match.wasFault)
         {
-            if (match.faultMessage.Length > 0)
+            // A turn whose clock ran out says so itself.
+            if (match.faultMessage.Length > 0 && match.faultMessage != StaticStrings.runOutOfTime)
             {
-                gameControllerScript!.showMessage(match.faultMessage);
+                gameControllerScript!.showMessage(PlayerNames.Told(match.faultMessage, match.offlinePlayerTurn));
             }
 
             if (match.offlinePlayerTurn == 1)
@@ -89,8 +92,23 @@ public sealed partial class CueController
 
         if (!decided)
         {
+            TellOfTheEight(match);
             Invoke(nameof(ShowAllControllers), 0.25f);
             ShotPowerInd?.GetComponent<Animator>()?.Play("MakeVisible");
+        }
+    }
+
+    /// <summary>The turn whose clock ran out: resolved as a shot that touched nothing, except that before the break it is no break.</summary>
+    public void timeOutTurn()
+    {
+        timingOut = true;
+        try
+        {
+            setTurnOffline(true);
+        }
+        finally
+        {
+            timingOut = false;
         }
     }
 
@@ -138,6 +156,12 @@ public sealed partial class CueController
                 getNewWhiteBallPosition(true);
             }
         }
+        else if (timingOut)
+        {
+            // No break was made: the rack stays as it is and the next player breaks, with the cue ball in hand behind the head string.
+            match.wasFault = true;
+            match.faultMessage = StaticStrings.runOutOfTime;
+        }
         else
         {
             match.wasFault = true;
@@ -180,6 +204,11 @@ public sealed partial class CueController
     {
         HideAllControllers();
         var flow = gameControllerScript!;
+        if (match.wasFault)
+        {
+            match.endReason = MatchEndReason.FoulOnEight;
+        }
+
         // The computer's win is the person's loss: no "Match won" over the lose panel, even on a foul shot.
         var computerWon = USeAI && match.offlinePlayerTurn != 1;
         // The sound goes with the panel the person sees.
@@ -196,6 +225,7 @@ public sealed partial class CueController
             var banner = youWonMessage?.GetComponent<YouWinMessageChangeSprite>();
             banner?.changeSprite();
             banner?.NameWinner(USeAI ? "" : PlayerNames.Wins(match.offlinePlayerTurn));
+            banner?.TellReason(PlayerNames.EndLine());
             youWonMessage?.GetComponent<Animator>()?.Play("YouWinMessageAnimation");
         }
         else
@@ -218,6 +248,20 @@ public sealed partial class CueController
         {
             flow.ShowLosePanel();
         }
+    }
+
+    /// <summary>Once a match for each player: the turn begins with the player's group cleared, so the eight is theirs now.</summary>
+    private void TellOfTheEight(GameManager match)
+    {
+        var player = match.offlinePlayerTurn == 2 ? 2 : 1;
+        var flag = 1 << player;
+        if (!match.playersHaveTypes || !LockZPosition.GroupCleared(match) || (match.eightNotices & flag) != 0)
+        {
+            return;
+        }
+
+        match.eightNotices |= flag;
+        gameControllerScript!.showMessage(PlayerNames.IsYou(player) ? StaticStrings.eightIsYours : $"The 8 is {PlayerNames.Of(player)}'s ball now");
     }
 
     private void GrantBallInHand(GameManager match)

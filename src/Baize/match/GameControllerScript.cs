@@ -89,9 +89,15 @@ public sealed class GameControllerScript : Behaviour
         imageClock2 = GameObject.Find("AvatarClock2")!.GetComponent<Image>();
         messageBubble = GameObject.Find("MessageBubble")!.GetComponent<Animator>();
         messageBubbleText = GameObject.Find("BubbleText")!.GetComponent<Text>();
-        GameObject.Find("Name1")!.GetComponent<Text>()!.text = StaticStrings.offlineModePlayer1Name;
-        GameObject.Find("Name2")!.GetComponent<Text>()!.text = cueControllerScript is { USeAI: true } computer ? ComputerLevels.PlateName(computer.Level) : StaticStrings.offlineModePlayer2Name;
-        showMessage(StaticStrings.youAreBreaking);
+        GameObject.Find("Name1")!.GetComponent<Text>()!.text = PlayerNames.Of(1);
+        GameObject.Find("Name2")!.GetComponent<Text>()!.text = PlayerNames.Of(2);
+        var breaker = GameManager.Instance.breakingPlayer == 2 ? 2 : 1;
+        if (breaker == 2)
+        {
+            GiveBreakToPlayerTwo();
+        }
+
+        showMessage(PlayerNames.Breaking(breaker));
     }
 
     protected override void Update()
@@ -238,8 +244,17 @@ public sealed class GameControllerScript : Behaviour
         LoadingBar.GetComponent<SceneLoader>()!.LoadScene(SceneManager.activeSceneName);
     }
 
+    /// <summary>The result panels' "Rematch": the same match again, the other side breaking.</summary>
+    public void Rematch()
+    {
+        var match = GameManager.Instance;
+        match.breakingPlayer = PlayerNames.Opponent(match.breakingPlayer);
+        RestartGame();
+    }
+
     public void MainMenu()
     {
+        GameManager.Instance.breakingPlayer = 1;
         StopPlay();
         ResetGameData();
         Check_Cue_And_Table_From_Watch_Ad_And_Reset();
@@ -307,7 +322,7 @@ public sealed class GameControllerScript : Behaviour
         match.stopTimer = true;
         shotPowerScript?.resetCue();
         match.wasFault = false;
-        controller.setTurnOffline(true);
+        controller.timeOutTurn();
         if (shotPowerScript is not null)
         {
             shotPowerScript.mouseDown = false;
@@ -322,15 +337,29 @@ public sealed class GameControllerScript : Behaviour
             match.ballHand?.SetActive(false);
         }
 
-        showMessage("You " + StaticStrings.runOutOfTime);
+        showMessage(PlayerNames.Told("You " + StaticStrings.runOutOfTime, 1));
     }
 
     private void PlayerTwoTimeOut(GameManager match, CueController controller)
     {
         match.stopTimer = true;
-        showMessage("You " + StaticStrings.runOutOfTime);
+        showMessage(PlayerNames.Told("You " + StaticStrings.runOutOfTime, 2));
         match.wasFault = true;
-        controller.setTurnOffline(true);
+        controller.timeOutTurn();
+    }
+
+    /// <summary>A rematch's break belongs to the side that did not break the match before.</summary>
+    private void GiveBreakToPlayerTwo()
+    {
+        var match = GameManager.Instance;
+        match.offlinePlayerTurn = 2;
+        match.ownSolids = !match.offlinePlayer1OwnSolid;
+        if (cueControllerScript is { USeAI: true } computer)
+        {
+            computer.AiIsActive = true;
+        }
+
+        resetTimers(2, false);
     }
 
     /// <summary>

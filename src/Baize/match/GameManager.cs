@@ -50,6 +50,15 @@ public sealed class GameManager
     public bool iLost;
     public List<string> ballTouchBeforeStrike = [];
 
+    /// <summary>How the eight decided the match, set with <see cref="iWon"/> or <see cref="iLost"/>.</summary>
+    public MatchEndReason endReason;
+
+    /// <summary>Players told that the eight is their ball now: bit 1 for player 1, bit 2 for player 2.</summary>
+    public int eightNotices;
+
+    /// <summary>Who breaks the next match (1 or 2): a rematch passes the break to the other side; the menu gives it to player 1.</summary>
+    public int breakingPlayer = 1;
+
     // Scene references, set when the table scene starts.
     public GameObject? whiteBall;
     public GameObject[] balls = [];
@@ -84,6 +93,8 @@ public sealed class GameManager
         offlinePlayer1OwnSolid = true;
         faultMessage = "";
         ballTouchBeforeStrike = [];
+        endReason = MatchEndReason.None;
+        eightNotices = 0;
     }
 
     public void resetTurnVariables() => stopTimer = false;

@@ -3,11 +3,10 @@ using Baize.Platform.UI;
 
 namespace Baize.Match;
 
-/// <summary>The lose panel: gives back lent items; nothing is paid. Between two players it names the winner.</summary>
+/// <summary>The lose panel: gives back lent items; nothing is paid. It says how the match ended; between two players it names the winner.</summary>
 public sealed class LevelFail : Behaviour
 {
     public const string AgainstComputerTitle = "You lose";
-    public const string AgainstComputerHint = "Better luck with the next rack.";
 
     public Text? Title;
     public Text? Hint;
@@ -33,7 +32,7 @@ public sealed class LevelFail : Behaviour
 
         if (Hint is not null)
         {
-            Hint.text = twoPlayers ? PlayerNames.Of(loser) + " pocketed the eight ball too soon." : AgainstComputerHint;
+            Hint.text = PlayerNames.EndLine();
         }
     }
 }

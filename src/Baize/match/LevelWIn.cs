@@ -20,13 +20,31 @@ public sealed class LevelWIn : Behaviour
     public int BeforeAddingCoins;
     public int AfterAddingCoins;
 
+    /// <summary>How the match ended, in one line.</summary>
+    public Text? Reason;
+
+    /// <summary>What the match paid: "+250".</summary>
+    public Text? Paid;
+
     protected override void OnEnable()
     {
         PlayerOneWinner?.SetActive(PlayerOneWin);
         PlayerTwoWinner?.SetActive(!PlayerOneWin);
+        SetText(PlayerOneWinner, PlayerNames.Wins(1));
+        SetText(PlayerTwoWinner, PlayerNames.Wins(2));
+        if (Reason is not null)
+        {
+            Reason.text = PlayerNames.EndLine();
+        }
+
         BeforeAddingCoins = PlayerPrefsHandler.Coins;
         PlayerPrefsHandler.AddCoins(CueController.Instance.PrizeAmount);
         AfterAddingCoins = PlayerPrefsHandler.Coins;
+        if (Paid is not null)
+        {
+            Paid.text = "+" + (AfterAddingCoins - BeforeAddingCoins).ToString(CultureInfo.InvariantCulture);
+        }
+
         StartCoroutine(CalCoins());
         GameControllerScript.Instance.Check_Cue_And_Table_From_Watch_Ad_And_Reset();
     }
@@ -47,6 +65,14 @@ public sealed class LevelWIn : Behaviour
 
         Show(AfterAddingCoins);
         GlobalAudioPlayer.StopSound();
+    }
+
+    private static void SetText(GameObject? holder, string text)
+    {
+        if (holder?.GetComponent<Text>() is { } label)
+        {
+            label.text = text;
+        }
     }
 
     private void Show(int coins)

@@ -5,7 +5,6 @@ using Baize.Platform.Audio;
 using Baize.Platform.Core;
 using Baize.Platform.Physics;
 using Baize.Platform.Render;
-using Baize.Platform.Services;
 using Baize.Profile;
 
 namespace Baize.Match;
@@ -77,6 +76,7 @@ public sealed class LockZPosition : Behaviour
         }
 
         var match = GameManager.Instance;
+        TableHaptics.Pulse(gameObject.engine);
         match.ballTouchedBand++;
         var number = GameManager.BallNumber(tag);
         var isCueBall = tag == "WhiteBall";
@@ -141,11 +141,7 @@ public sealed class LockZPosition : Behaviour
 
     public override void OnCollisionEnter(Collision collision)
     {
-        if (PlayerPrefsHandler.SetVibration == 1)
-        {
-            gameObject.engine.Services.Get<IHaptics>()?.Pulse();
-        }
-
+        TableHaptics.Pulse(gameObject.engine);
         var otherObject = collision.collider.gameObject;
         var thisIsBall = tag.Contains("Ball", StringComparison.Ordinal);
         var otherIsBall = otherObject.tag.Contains("Ball", StringComparison.Ordinal);
@@ -278,6 +274,7 @@ public sealed class LockZPosition : Behaviour
             if (n == 8)
             {
                 match.iLost = true;
+                match.endReason = match.ballsStriked ? MatchEndReason.EightTooSoon : MatchEndReason.EightOnBreak;
             }
             else
             {
@@ -296,10 +293,12 @@ public sealed class LockZPosition : Behaviour
                 if (blackCalled)
                 {
                     match.iWon = true;
+                    match.endReason = MatchEndReason.Cleared;
                 }
                 else
                 {
                     match.iLost = true;
+                    match.endReason = MatchEndReason.EightInWrongPocket;
                 }
             }
 
@@ -309,6 +308,7 @@ public sealed class LockZPosition : Behaviour
         if (n == 8)
         {
             match.iLost = true;
+            match.endReason = MatchEndReason.EightTooSoon;
         }
         else if ((match.ownSolids ? n <= 7 : n >= 9) && called)
         {

@@ -12,6 +12,9 @@ public sealed class YouWinMessageChangeSprite : Behaviour
     /// <summary>Names the winner under the banner when no panel will (a two-player match won on a foul shot).</summary>
     public Text? winnerCaption;
 
+    /// <summary>Says under the banner how the match ended.</summary>
+    public Text? reasonCaption;
+
     public void changeSprite()
     {
         var image = GetComponent<Image>();
@@ -31,11 +34,21 @@ public sealed class YouWinMessageChangeSprite : Behaviour
         }
     }
 
+    /// <summary>Shows how the match ended under the banner.</summary>
+    public void TellReason(string line)
+    {
+        if (reasonCaption is not null)
+        {
+            reasonCaption.text = line;
+        }
+    }
+
     /// <summary>Bound to the end of the banner's "YouWinMessageAnimation": a local match goes back to the menu.</summary>
     public void loadWinnerScene()
     {
         var match = GameManager.Instance;
         match.roomOwner = false;
+        match.breakingPlayer = 1;
         match.resetAllData();
         SceneManager.LoadScene("Menu");
     }

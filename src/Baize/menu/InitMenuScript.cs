@@ -32,6 +32,12 @@ public sealed class InitMenuScript : Behaviour
 
     public GameObject Store = null!;
 
+    /// <summary>The choice of the computer's level before a match against it; Esc closes it as its Back does.</summary>
+    public GameObject? LevelChooser;
+
+    /// <summary>The two-player names; Esc closes it without keeping what was typed.</summary>
+    public PlayerNamesPanel? PlayerNames;
+
     /// <summary>The loading overlay; its <see cref="SceneLoader"/> holds the table scene's name.</summary>
     public GameObject LoadingBar = null!;
 
@@ -195,6 +201,16 @@ public sealed class InitMenuScript : Behaviour
         else if (IsOpen(Setting))
         {
             backFromSettigPanel();
+        }
+        else if (PlayerNames is { IsOpen: true } names)
+        {
+            ButtonClickSound();
+            names.Close();
+        }
+        else if (IsOpen(LevelChooser))
+        {
+            ButtonClickSound();
+            LevelChooser!.SetActive(false);
         }
     }
 

@@ -23,6 +23,11 @@ public static class PlayerPrefsHandler
     public const string PP_PlauWithCPU = "PP_PlauWithCPU";
     public const string PP_UsingCueFromWatchAD = "PP_UsingCueFromWatchAD";
     public const string PP_UsingTableFromWatchAD = "PP_UsingTableFromWatchAD";
+    public const string PP_Player1Name = "PP_Player1Name";
+    public const string PP_Player2Name = "PP_Player2Name";
+
+    /// <summary>The longest name a plate holds.</summary>
+    public const int MaxPlayerNameLength = 12;
 
     /// <summary>The range of the aiming-sensitivity sliders; the default 30 lies inside it.</summary>
     public const float MinSensitivity = 5f;
@@ -128,6 +133,20 @@ public static class PlayerPrefsHandler
         get => Store.GetInt(PP_UsingTableFromWatchAD, 0);
         set => Store.SetInt(PP_UsingTableFromWatchAD, value);
     }
+
+    /// <summary>
+    /// The name of player 1 or 2 of a two-player match: "Player 1" and "Player 2" until the players give their
+    /// own. A stored name is trimmed to what a plate holds; a blank one reads as the default.
+    /// </summary>
+    public static string PlayerName(int player)
+    {
+        var fallback = player == 2 ? StaticStrings.offlineModePlayer2Name : StaticStrings.offlineModePlayer1Name;
+        var stored = Store.GetString(player == 2 ? PP_Player2Name : PP_Player1Name, "").Trim();
+        return stored.Length == 0 ? fallback : stored[..Math.Min(stored.Length, MaxPlayerNameLength)];
+    }
+
+    /// <summary>Keeps a two-player name; a blank one goes back to the default.</summary>
+    public static void SetPlayerName(int player, string name) => Store.SetString(player == 2 ? PP_Player2Name : PP_Player1Name, name.Trim());
 
     /// <summary>1 when the player owns the cue; any other value means not owned.</summary>
     public static int Get_Cue_Unlock(int CueNumber) => Store.GetInt(IndexedKey(PP_CueUnlock, CueNumber), 0);

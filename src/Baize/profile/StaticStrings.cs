@@ -17,4 +17,5 @@ public static class StaticStrings
     public const string youAreBreaking = "You are breaking, good luck";
     public const string opponentIsBreaking = "is breaking";
     public const string callPocket = "Call Pocket";
+    public const string eightIsYours = "The 8 is your ball now";
 }

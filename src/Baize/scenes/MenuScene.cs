@@ -32,12 +32,20 @@ public static class MenuScene
         MenuWidgets.BallRow(main.transform, new Vector2(960f, 920f), 60f, 1, 9, 8, 14, 3);
         MenuWidgets.Title(main.transform, new Vector2(960f, 730f), 200f);
         var levels = ComputerLevelPanel.Build(canvas, menu.playOffline, menu.ButtonClickSound);
+        menu.LevelChooser = levels;
         MenuWidgets.GoldButton(main.transform, "PlayVsComputerButton", new Vector2(960f, 530f), new Vector2(560f, 110f), "Play vs Computer", 46f, () =>
         {
             menu.ButtonClickSound();
             levels.SetActive(true);
         });
         MenuWidgets.GoldButton(main.transform, "TwoPlayersButton", new Vector2(960f, 400f), new Vector2(560f, 110f), "Two Players", 46f, menu.playOfflineWithFriend);
+        var names = PlayerNamesPanel.Build(canvas, menu.ButtonClickSound);
+        menu.PlayerNames = names;
+        MenuWidgets.GlassButton(main.transform, "PlayerNamesButton", new Vector2(1400f, 400f), new Vector2(220f, 84f), "Names", 32f, () =>
+        {
+            menu.ButtonClickSound();
+            names.Open();
+        });
         MenuWidgets.GlassButton(main.transform, "QuitButton", new Vector2(960f, 262f), new Vector2(320f, 84f), "Quit", 36f, Application.Quit);
         MenuWidgets.GlassButton(main.transform, "TermsButton", new Vector2(830f, 70f), new Vector2(220f, 58f), "Terms", 26f, menu.TermAndConditionsButtonPressed);
         MenuWidgets.GlassButton(main.transform, "PrivacyButton", new Vector2(1090f, 70f), new Vector2(220f, 58f), "Privacy", 26f, menu.PrivacyPolicyButtonPressed);

@@ -21,6 +21,8 @@ public static class TableHud
     private static readonly Color Gold = Color.FromRgb(238, 196, 92);
     private static readonly Color Felt = Color.FromRgb(22, 96, 58);
     private static readonly Color CardColor = Color.FromRgb(24, 32, 28);
+    public const string RematchLabel = "Rematch";
+
     private static readonly Color ButtonColor = Color.FromRgb(46, 140, 86);
     private static readonly Color QuietButtonColor = Color.FromRgb(70, 78, 74);
 
@@ -32,15 +34,16 @@ public static class TableHud
         (lights.plate1, lights.glow1) = NamePlate(root, 1, new Vector2(190f, 1032f));
         (lights.plate2, lights.glow2) = NamePlate(root, 2, new Vector2(1730f, 1032f));
 
-        var prize = UiFactory.Text(root, "PrizeText", new Vector2(960f, 1052f), new Vector2(400f, 40f), "", 26f, Gold, bold: true);
+        var prize = UiFactory.Text(root, "PrizeText", new Vector2(960f, 978f), new Vector2(200f, 34f), "", 24f, Gold, bold: true);
         flow.PrizeAmount = prize;
 
         BuildBubble(root);
 
-        // Opaque (its old see-through grey laid over the room), so a cue turned under it stays hidden.
-        var pause = UiFactory.LabelledButton(root, "PauseButton", new Vector2(1490f, 1032f), new Vector2(72f, 72f), Color.Lerp(TableScene.Background, QuietButtonColor, 0.85f),
-            "II", 30f, Color.white, flow.PauseButton);
-        pause.GetComponent<Image>()!.cornerRadius = 36f;
+        // Opaque (its old see-through grey laid over the room), so a cue turned under it stays hidden. In the gap
+        // between the two rows of the tray, the prize under it, so it covers none of either player's balls.
+        var pause = UiFactory.LabelledButton(root, "PauseButton", new Vector2(960f, 1034f), new Vector2(64f, 64f), Color.Lerp(TableScene.Background, QuietButtonColor, 0.85f),
+            "II", 28f, Color.white, flow.PauseButton);
+        pause.GetComponent<Image>()!.cornerRadius = 32f;
 
         HowToPlay? help = null;
         flow.PausePanel = BuildPausePanel(root, flow, () => help!.Open());
@@ -79,7 +82,12 @@ public static class TableHud
         var face = UiFactory.Image(plate.transform, "Avatar" + number, new Vector2(avatarX, 0f), new Vector2(52f, 52f), player == 1 ? Felt : Color.FromRgb(120, 40, 48));
         face.cornerRadius = 26f;
         face.raycastTarget = false;
-        UiFactory.Text(face.transform, "Initial", Vector2.Zero, new Vector2(52f, 52f), "P" + number, 24f, Color.white, bold: true);
+        var initial = UiFactory.Text(face.transform, "Initial", Vector2.Zero, new Vector2(52f, 52f), "P" + number, 24f, Color.white, bold: true);
+        var seconds = face.gameObject.AddComponent<ClockSeconds>();
+        seconds.player = player;
+        seconds.clock = clock;
+        seconds.label = initial;
+        seconds.initials = "P" + number;
         var nameX = player == 1 ? 30f : -30f;
         UiFactory.Text(plate.transform, "Name" + number, new Vector2(nameX, 0f), new Vector2(230f, 60f), "", 30f, Color.white,
             player == 1 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, bold: true);
@@ -121,7 +129,7 @@ public static class TableHud
         var settings = panel.gameObject.AddComponent<PauseSettings>();
         settings.SensitivitySlider = slider;
         settings.SensitivityText = value;
-        Wide(card, "Resume", new Vector2(0f, -5f), "Resume", ButtonColor, flow.ResumeFromPausePanel);
+        Wide(card, "Resume", new Vector2(0f, -5f), "Resume", ButtonColor, flow.ResumeFromPausePanel).defaultFocus = true;
         Wide(card, "HowToPlay", new Vector2(0f, -95f), HowToPlayPanel.Title, QuietButtonColor, openHelp);
         Wide(card, "Restart", new Vector2(0f, -185f), "Restart match", QuietButtonColor, flow.RestartGame);
         Wide(card, "Menu", new Vector2(0f, -275f), "Main menu", QuietButtonColor, flow.MainMenu);
@@ -149,16 +157,20 @@ public static class TableHud
         var panel = UiFactory.Panel(root, "LevelWin", new Color(0f, 0f, 0f, 0.6f));
         var card = Card(panel.transform, "WinCard", new Vector2(680f, 560f));
         card.localPosition = new Vector3(0f, -90f, 0f);
-        var one = UiFactory.Text(card, "PlayerOneWinner", new Vector2(0f, 190f), new Vector2(620f, 90f), PlayerNames.Wins(1), 60f, Gold, bold: true);
-        var two = UiFactory.Text(card, "PlayerTwoWinner", new Vector2(0f, 190f), new Vector2(620f, 90f), PlayerNames.Wins(2), 60f, Gold, bold: true);
-        UiFactory.Text(card, "CoinsLabel", new Vector2(0f, 95f), new Vector2(620f, 40f), "Coins", 28f, new Color(1f, 1f, 1f, 0.7f));
-        var coins = UiFactory.Text(card, "CoinsAmount", new Vector2(0f, 30f), new Vector2(620f, 80f), "0", 64f, Color.white, bold: true);
+        var one = UiFactory.Text(card, "PlayerOneWinner", new Vector2(0f, 200f), new Vector2(620f, 90f), "", 60f, Gold, bold: true);
+        var two = UiFactory.Text(card, "PlayerTwoWinner", new Vector2(0f, 200f), new Vector2(620f, 90f), "", 60f, Gold, bold: true);
+        var reason = UiFactory.Text(card, "Reason", new Vector2(0f, 135f), new Vector2(640f, 40f), "", 28f, new Color(1f, 1f, 1f, 0.8f));
+        var paid = UiFactory.Text(card, "Paid", new Vector2(-110f, 55f), new Vector2(260f, 80f), "", 64f, Gold, bold: true);
+        UiFactory.Text(card, "CoinsLabel", new Vector2(150f, 80f), new Vector2(240f, 34f), "Balance", 26f, new Color(1f, 1f, 1f, 0.7f));
+        var coins = UiFactory.Text(card, "CoinsAmount", new Vector2(150f, 35f), new Vector2(240f, 56f), "0", 44f, Color.white, bold: true);
         var win = panel.gameObject.AddComponent<LevelWIn>();
         panel.gameObject.AddComponent<ShowInterstialAD>();
         win.PlayerOneWinner = one.gameObject;
         win.PlayerTwoWinner = two.gameObject;
+        win.Reason = reason;
+        win.Paid = paid;
         win.CoinsAmount = coins;
-        return Finish(panel, card, -120f, "Play again", flow);
+        return Finish(panel, card, -120f, flow);
     }
 
     private static GameObject BuildLosePanel(Transform root, GameControllerScript flow)
@@ -168,10 +180,10 @@ public static class TableHud
         var lose = panel.gameObject.AddComponent<LevelFail>();
         lose.Title = UiFactory.Text(card, "Title", new Vector2(0f, 140f), new Vector2(620f, 90f), LevelFail.AgainstComputerTitle, 60f,
             Color.FromRgb(232, 110, 100), bold: true);
-        lose.Hint = UiFactory.Text(card, "Hint", new Vector2(0f, 60f), new Vector2(620f, 40f), LevelFail.AgainstComputerHint, 28f,
+        lose.Hint = UiFactory.Text(card, "Hint", new Vector2(0f, 60f), new Vector2(640f, 40f), "", 28f,
             new Color(1f, 1f, 1f, 0.75f));
         panel.gameObject.AddComponent<ShowInterstialAD>();
-        return Finish(panel, card, -60f, "Try again", flow);
+        return Finish(panel, card, -60f, flow);
     }
 
     private static GameObject BuildBanner(Transform root)
@@ -184,6 +196,7 @@ public static class TableHud
         var caption = UiFactory.Text(banner.transform, "WinnerCaption", new Vector2(0f, -130f), new Vector2(760f, 70f), "", 50f, Gold, bold: true);
         caption.gameObject.SetActive(false);
         change.winnerCaption = caption;
+        change.reasonCaption = UiFactory.Text(banner.transform, "ReasonCaption", new Vector2(0f, -190f), new Vector2(760f, 44f), "", 30f, Color.white);
         var animator = banner.gameObject.AddComponent<Animator>();
         animator.AddState("YouWinMessageAnimation", new AnimationClip(3.5f)
             .Scale(TrackTarget.Self, new Keyframe<Vector3>(0f, new Vector3(0.3f, 0.3f, 1f)), new Keyframe<Vector3>(0.4f, Vector3.One, Ease.EaseOut))
@@ -212,10 +225,10 @@ public static class TableHud
         return panel.gameObject;
     }
 
-    /// <summary>A result panel's way out (again, or the menu), hidden until the match ends.</summary>
-    private static GameObject Finish(Image panel, Transform card, float buttonsY, string again, GameControllerScript flow)
+    /// <summary>A result panel's way out (a rematch, the other side breaking, or the menu), hidden until the match ends.</summary>
+    private static GameObject Finish(Image panel, Transform card, float buttonsY, GameControllerScript flow)
     {
-        Wide(card, "Restart", new Vector2(0f, buttonsY), again, ButtonColor, flow.RestartGame);
+        Wide(card, "Restart", new Vector2(0f, buttonsY), RematchLabel, ButtonColor, flow.Rematch).defaultFocus = true;
         Wide(card, "Menu", new Vector2(0f, buttonsY - 90f), "Main menu", QuietButtonColor, flow.MainMenu);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
@@ -228,9 +241,10 @@ public static class TableHud
         return card.transform;
     }
 
-    private static void Wide(Transform card, string name, Vector2 position, string label, Color color, Action onClick)
+    private static Button Wide(Transform card, string name, Vector2 position, string label, Color color, Action onClick)
     {
         var button = UiFactory.LabelledButton(card, name, position, new Vector2(420f, 72f), color, label, 32f, Color.white, onClick);
         button.GetComponent<Image>()!.cornerRadius = 36f;
+        return button;
     }
 }

@@ -21,6 +21,9 @@ public sealed class SmokeMatch
     private const int ShotFrames = 60 * 90;
     private const int MaxMatches = 6;
 
+    /// <summary>Long enough for a result panel's interstitial to come (it lets the result stand a moment first).</summary>
+    private const int AdWaitFrames = 60 * 10;
+
     private readonly DelayedCapturePointer pointer;
     private readonly Action<string> capture;
     private readonly ScriptedShot shot;
@@ -84,9 +87,9 @@ public sealed class SmokeMatch
             won = GameControllerScript.Instance.LevelWin!.activeSelf;
             if (!won && GameControllerScript.Instance.LevelFail!.activeSelf)
             {
-                CloseAdvertisement();
                 pointer.Step(30);
                 CaptureOnce("lose-panel");
+                CloseAdvertisement();
                 if (!Click("TableCanvas/LevelFail/LoseCard/Restart"))
                 {
                     break;
@@ -111,9 +114,9 @@ public sealed class SmokeMatch
 
         if (won)
         {
-            CloseAdvertisement();
-            pointer.Step(120);
+            pointer.Step(40);
             Capture("win-panel");
+            CloseAdvertisement();
             Click("TableCanvas/LevelWin/WinCard/Menu");
             WaitFor(() => SceneManager.activeSceneName == "Menu" && GameObject.Find("TwoPlayersButton") is not null, SceneFrames);
             pointer.Step(30);
@@ -199,9 +202,12 @@ public sealed class SmokeMatch
     }
 
     /// <summary>An advertisement over the game (a result panel asks for one) is watched until it can be closed, then closed.</summary>
+    /// <summary>Waits for the interstitial that follows a result (it lets the result stand a moment first) and closes it.</summary>
     private void CloseAdvertisement()
     {
-        if (Engine.Current.Services.Get<DesktopAdNetwork>()?.Showing is not { } advertisement)
+        var network = Engine.Current.Services.Get<DesktopAdNetwork>();
+        WaitFor(() => network?.Showing is not null, AdWaitFrames);
+        if (network?.Showing is not { } advertisement)
         {
             return;
         }

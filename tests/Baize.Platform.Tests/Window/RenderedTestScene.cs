@@ -138,7 +138,7 @@ public sealed class RenderedTestScene
         text.color = Color.white;
     }
 
-    private static string FontDirectory()
+    internal static string FontDirectory()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

@@ -366,7 +366,9 @@ public sealed class AdManagerTests
         GameControllerScript.Instance.ShowLosePanel();
         fixture.Host.Step();
         Assert.Equal((0, 0), (PlayerPrefsHandler.CurrentTableNumber, PlayerPrefsHandler.Using_Table_From_Watch_AD));
-        // The lose panel asked for its interstitial too.
+        // The lose panel asks for its interstitial too, once the result has stood for a moment.
+        Assert.Null(network.Showing);
+        fixture.Host.RunFor(ShowInterstialAD.DefaultDelay + 0.1f);
         Assert.NotNull(network.Showing);
     }
 }

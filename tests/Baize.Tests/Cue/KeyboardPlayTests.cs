@@ -41,8 +41,12 @@ public class KeyboardPlayTests
     public void Esc_while_holding_space_lets_go_without_a_shot_and_without_pausing()
     {
         var table = CueTable.AfterTheBreak(1);
+        var match = GameManager.Instance;
+        match.hasCueInHand = true;
+        match.ballHand!.SetActive(true);
         table.Host.SetKey(Key.Space, true);
         table.Host.Step(30);
+        Assert.False(match.ballHand.activeSelf);
         table.Host.TapKey(Key.Escape);
         table.Host.SetKey(Key.Space, false);
         table.Host.Step(40);
@@ -52,6 +56,8 @@ public class KeyboardPlayTests
         Assert.False(table.Slider.mouseDown);
         Assert.Equal(table.Slider.initialPos.Y, table.Slider.cue!.transform.position.Y);
         Assert.Equal(Vector3.Zero, table.Table.Body(0).velocity);
+        // Still in hand, so its marker is back.
+        Assert.True(match.hasCueInHand && match.ballHand.activeSelf);
 
         // The next Esc pauses as ever.
         table.Host.TapKey(Key.Escape);
@@ -113,16 +119,23 @@ public class KeyboardPlayTests
         Assert.Equal(angle, table.CueAngle);
         Assert.True(table.Controller.whiteBallLimits!.activeSelf);
 
-        // Up towards a ball the cue ball stops short of it, as a drag would.
+        // Up towards a ball the cue ball never overlaps it: it passes to the free spot beyond and goes on.
         table.Place(1, -2.9f, 0.2f);
         table.Host.SetKey(Key.Up, true);
-        table.Host.Step(120);
+        var closest = float.MaxValue;
+        for (var frame = 0; frame < 50; frame++)
+        {
+            table.Host.Step();
+            closest = MathF.Min(closest, Vector2.Distance(new Vector2(table.White.X, table.White.Y), new Vector2(-2.9f, 0.2f)));
+        }
+
         table.Host.SetKey(Key.Up, false);
         table.Host.SetKey(Key.LeftControl, false);
         table.Host.Step();
         Assert.False(table.Controller.whiteBallLimits.activeSelf);
         var white = new Vector2(table.White.X, table.White.Y);
-        Assert.InRange(0.2f - white.Y, CueController.DragClearance, CueController.DragClearance + 0.05f);
+        Assert.True(closest >= CueController.DragClearance - 1e-4f, $"came within {closest} of the ball");
+        Assert.True(white.Y > 0.2f + CueController.DragClearance, $"stopped at y {white.Y}");
 
         // The cue and the ball-in-hand marker came along.
         var cue = table.Controller.cue!.transform.position;

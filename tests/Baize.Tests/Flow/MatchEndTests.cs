@@ -13,30 +13,34 @@ namespace Baize.Tests.Flow;
 public class MatchEndTests
 {
     /// <summary>
-    /// The eight ball falls from the given shooter's cue: early (group not cleared), legal, or legal with the cue ball
-    /// following it in. What shows: the panel ("win", "lose" or "none"), the winner's words on it, whether the
-    /// banner shows, whether coins are paid, and whose name plate stays lit (the winner's). The table's end sound goes
-    /// with the panel: the lose panel's is the loss, any other the win's chime.
+    /// The eight ball falls from the given shooter's cue: on the break, early (group not cleared), legal, or legal with
+    /// the cue ball following it in. What shows: the panel ("win", "lose" or "none"), the winner's words on it, the
+    /// line that says how it ended, whether the banner shows, whether coins are paid (and the panel says how many),
+    /// and whose name plate stays lit (the winner's). The table's end sound goes with the panel: the lose panel's is
+    /// the loss, any other the win's chime.
     /// </summary>
     [Theory]
-    [InlineData(false, 1, "early", "lose", "Player 2 wins", false, false, 2)]
-    [InlineData(false, 2, "early", "lose", "Player 1 wins", false, false, 1)]
-    [InlineData(false, 2, "legal", "win", "Player 2 wins", true, true, 2)]
-    [InlineData(false, 2, "on a foul", "none", "Player 2 wins", true, false, 2)]
-    [InlineData(true, 1, "early", "lose", "You lose", false, false, 2)]
-    [InlineData(true, 2, "early", "win", "Player 1 wins", false, true, 1)]
-    [InlineData(true, 2, "legal", "lose", "You lose", false, false, 2)]
-    [InlineData(true, 2, "on a foul", "lose", "You lose", false, false, 2)]
-    public void The_end_of_a_match_names_its_winner(
-        bool againstComputer, int shooter, string eight, string panel, string words, bool banner, bool paid, int winner)
+    [InlineData(false, 1, "on the break", "lose", "Player 2 wins", "The 8 went down on Player 1's break", false, false, 2)]
+    [InlineData(false, 1, "early", "lose", "Player 2 wins", "Player 1 pocketed the 8 before clearing the group", false, false, 2)]
+    [InlineData(false, 2, "early", "lose", "Player 1 wins", "Player 2 pocketed the 8 before clearing the group", false, false, 1)]
+    [InlineData(false, 2, "legal", "win", "Player 2 wins", "Player 2 cleared the group and potted the 8", true, true, 2)]
+    [InlineData(false, 2, "on a foul", "none", "Player 2 wins", "Player 2 fouled while potting the 8", true, false, 2)]
+    [InlineData(true, 1, "on the break", "lose", "You lose", "The 8 went down on the break", false, false, 2)]
+    [InlineData(true, 1, "early", "lose", "You lose", "Pocketed the 8 before clearing the group", false, false, 2)]
+    [InlineData(true, 1, "on a foul", "none", "", "Fouled while potting the 8", true, false, 1)]
+    [InlineData(true, 2, "early", "win", "Player 1 wins", "CPU Pro pocketed the 8 before clearing the group", false, true, 1)]
+    [InlineData(true, 2, "legal", "lose", "You lose", "CPU Pro cleared the group and potted the 8", false, false, 2)]
+    [InlineData(true, 2, "on a foul", "lose", "You lose", "CPU Pro fouled while potting the 8", false, false, 2)]
+    public void The_end_of_a_match_names_its_winner_and_says_how_it_ended(
+        bool againstComputer, int shooter, string eight, string panel, string words, string reason, bool banner, bool paid, int winner)
     {
         var output = new RecordingAudioBackend();
         var table = TableFixture.Start(againstComputer: againstComputer, profile: () => Engine.Current.Services.Set<IAudioBackend>(output));
         PlayerPrefsHandler.Coins = 1000;
-        table.Match.ballsStriked = true;
+        table.Match.ballsStriked = eight != "on the break";
         table.ParkAllBut(8);
         table.Match.offlinePlayerTurn = shooter;
-        table.Match.playersHaveTypes = true;
+        table.Match.playersHaveTypes = eight != "on the break";
         table.Match.ownSolids = true;
         table.Match.solidPoted = eight == "early" ? 3 : 7;
         table.Place(8, 4.6f, -2.6f);
@@ -57,8 +61,19 @@ public class MatchEndTests
             "lose" => flow.LevelFail,
             _ => youWon,
         };
-        Assert.Contains(words, VisibleTexts(shown));
+        var texts = VisibleTexts(shown);
+        if (words.Length > 0)
+        {
+            Assert.Contains(words, texts);
+        }
+
+        Assert.Contains(reason, texts);
         Assert.Equal(paid, PlayerPrefsHandler.Coins > 1000);
+        if (paid)
+        {
+            Assert.Contains("+" + table.Controller.PrizeAmount.ToString(System.Globalization.CultureInfo.InvariantCulture), texts);
+        }
+
         if (!paid)
         {
             Assert.False(CoinsSounding(table));

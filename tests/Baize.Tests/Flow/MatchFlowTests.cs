@@ -22,9 +22,10 @@ public class MatchFlowTests
         table.Host.RunFor(14.6f);
         Assert.Equal(1, table.Match.offlinePlayerTurn);
         table.Host.RunFor(0.5f);
-        // Player 1 ran out before the break: an invalid strike, the turn and ball in hand pass, and its marker shows.
+        // Player 1 ran out before the break: no break was made, so the rack stays and player 2 breaks, with the
+        // cue ball in hand (behind the head string) and its marker showing.
         Assert.Equal(2, table.Match.offlinePlayerTurn);
-        Assert.True(table.Match.ballsStriked);
+        Assert.False(table.Match.ballsStriked);
         Assert.True(table.Match.hasCueInHand);
         Assert.True(table.Match.ballHand!.activeSelf);
         Assert.Equal(1f, flow.imageClock1!.fillAmount);

@@ -35,22 +35,28 @@ public class HowToPlayTests
         Assert.True(flow.PausePanel!.activeSelf);
 
         var navigator = GameObject.FindObjectOfType<ButtonNavigator>()!;
-        // Only the pause card's buttons are in reach, top to bottom; the arrows walk them while paused.
+        // The panel opens on Resume; only the pause card's controls are in reach, top to bottom, the
+        // sensitivity slider among them; the arrows walk them while paused.
+        Assert.Equal("Resume", navigator.focusedControl!.gameObject.name);
         var seen = new List<string>();
         for (var press = 0; press < 6; press++)
         {
             table.Host.TapKey(Key.Down);
-            seen.Add(navigator.focus!.gameObject.name);
-            // The focus ring lies just behind the button, so its label stays on top.
+            seen.Add(navigator.focusedControl!.gameObject.name);
+            // The focus ring lies behind the control and its neighbours, so no caption is under it.
             var ring = GameObject.Find("FocusRing")!.transform;
-            Assert.Equal(navigator.focus.transform.parent, ring.parent);
-            Assert.Equal(navigator.focus.transform.GetSiblingIndex() - 1, ring.GetSiblingIndex());
+            Assert.Equal(navigator.focusedControl.transform.parent, ring.parent);
+            Assert.Equal(0, ring.GetSiblingIndex());
         }
 
-        Assert.Equal(["Settings", "Resume", "HowToPlay", "Restart", "Menu", "Settings"], seen);
+        Assert.Equal(["HowToPlay", "Restart", "Menu", "Settings", "SensitivitySlider", "Resume"], seen);
         table.Host.TapKey(Key.Up);
-        table.Host.TapKey(Key.Up);
-        table.Host.TapKey(Key.Up);
+        var slider = (Slider)navigator.focusedControl!;
+        var value = slider.value;
+        table.Host.TapKey(Key.Right);
+        Assert.True(slider.value > value);
+        table.Host.TapKey(Key.Down);
+        table.Host.TapKey(Key.Down);
         Assert.Equal("HowToPlay", navigator.focus!.gameObject.name);
         table.Host.TapKey(Key.Enter);
         var help = GameObject.FindObjectOfType<HowToPlay>()!;
@@ -61,8 +67,7 @@ public class HowToPlayTests
         Assert.True(flow.PausePanel.activeSelf);
         Assert.Equal(1e-13f, Time.timeScale);
 
-        // The next move comes back to the button that opened the panel.
-        table.Host.TapKey(Key.Tab);
+        // The focus is back on the button that opened the panel.
         Assert.Equal("HowToPlay", navigator.focus!.gameObject.name);
     }
 
@@ -75,8 +80,8 @@ public class HowToPlayTests
         flow.ShowLosePanel();
         table.Host.Step();
 
+        // The panel opens on Rematch.
         var navigator = GameObject.FindObjectOfType<ButtonNavigator>()!;
-        table.Host.TapKey(Key.Tab);
         Assert.Equal("Restart", navigator.focus!.gameObject.name);
         Assert.Equal(flow.LevelFail, Panel(navigator.focus.transform));
         table.Host.TapKey(Key.Tab);

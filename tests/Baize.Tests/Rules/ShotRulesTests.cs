@@ -51,8 +51,8 @@ public class ShotRulesTests
     }
 
     [Theory]
-    [InlineData("scratch", StaticStrings.potedCueBall)]
-    [InlineData("wrong first ball", StaticStrings.failedToHitSolid)]
+    [InlineData("scratch", "Player 1 poted cue ball")]
+    [InlineData("wrong first ball", "Player 1 failed to hit solid ball")]
     [InlineData("no contact", StaticStrings.faultCueBallDidntStrike)]
     public void A_named_foul_passes_the_turn_with_ball_in_hand_and_its_message(string foul, string message)
     {
@@ -120,7 +120,8 @@ public class ShotRulesTests
         Assert.Equal(fault.Length > 0, table.Match.hasCueInHand);
         if (fault.Length > 0)
         {
-            Assert.Contains(fault, shown);
+            // Between two players the bubble names the shooter instead of saying "You".
+            Assert.Contains(fault.Replace("You ", "Player 1 ", StringComparison.Ordinal), shown);
         }
         else
         {
@@ -155,6 +156,30 @@ public class ShotRulesTests
         Assert.Equal(2, table.Match.offlinePlayerTurn);
         Assert.True(table.Match.hasCueInHand);
         Assert.Equal(-2.9f, table.Body(0).position.X, 3);
+    }
+
+    [Fact]
+    public void A_time_out_before_the_break_is_no_break_and_the_next_players_soft_touch_is_an_invalid_strike()
+    {
+        var table = TableFixture.Start();
+        var shown = new List<string>();
+        GameControllerScript.Instance.MessageShown += shown.Add;
+        table.Host.RunFor(60.5f);
+        Assert.Equal(2, table.Match.offlinePlayerTurn);
+        Assert.False(table.Match.ballsStriked);
+        Assert.True(table.Match.hasCueInHand);
+        Assert.Equal(TableDimensions.HeadSpot.X, table.Body(0).position.X, 3);
+        table.Host.RunFor(1f);
+        Assert.Contains("Player 1 ran out of time", shown);
+        Assert.DoesNotContain(StaticStrings.invalidStrike, shown);
+
+        // Player 2 barely touches the intact rack: that is the break, and it pocketed nothing.
+        table.Strike(table.Towards(TableDimensions.FootSpotX, -0.69f), 0.5f);
+        Assert.True(table.RunUntilResolved());
+        table.Host.RunFor(1f);
+        Assert.Contains(StaticStrings.invalidStrike, shown);
+        Assert.Equal(1, table.Match.offlinePlayerTurn);
+        Assert.True(table.Match.ballsStriked && table.Match.hasCueInHand);
     }
 
     /// <summary>Balls lying on the head string (y of each, x = -2.9), and how far from the long axis the cue ball comes back.</summary>

@@ -40,13 +40,18 @@ public class StartUpTests
     [InlineData("--smoke", "0", "seconds above zero")]
     [InlineData("--bench-frames", "soon", "seconds above zero")]
     [InlineData("--computer-matches", "many", "whole number above zero")]
-    public void An_option_that_cannot_be_read_says_what_it_takes(string option, string value, string expected)
+    [InlineData("--level", "foo", "Casual, Club, Pro or Master")]
+    [InlineData("--msaa", "3", "0 (off), 2 or 4")]
+    public void An_option_that_cannot_be_read_says_what_it_takes_in_one_line(string option, string value, string expected)
     {
         var run = GameRun.Start([option, value]);
 
         Assert.NotEqual(0, run.ExitCode);
-        Assert.Contains(run.ErrLines, line => line.Contains(expected, StringComparison.Ordinal) && line.Contains(option, StringComparison.Ordinal));
-        Assert.DoesNotContain("System.", run.Out + run.Err, StringComparison.Ordinal);
+        var line = Assert.Single(run.ErrLines);
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+        Assert.Contains(option, line, StringComparison.Ordinal);
+        Assert.Empty(run.Out);
+        Assert.DoesNotContain("Baize.Ai", run.Err, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,13 +1,13 @@
+using Baize.Platform.Raylib;
+using Baize.Testing;
+
 namespace Baize.Tests.Window;
 
-/// <summary>A test that plays real input on a real display: skipped, with the reason, where either is missing.</summary>
+/// <summary>A test played with real X input through xdotool: skipped, with the reason, without a display or xdotool.</summary>
 public sealed class RealInputFactAttribute : FactAttribute
 {
     public RealInputFactAttribute()
     {
-        if (RealPointer.MissingReason() is { } reason)
-        {
-            Skip = reason;
-        }
+        Skip = RaylibHost.MissingDisplayReason() ?? RealInput.MissingReason();
     }
 }

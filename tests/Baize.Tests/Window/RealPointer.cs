@@ -15,10 +15,6 @@ internal sealed class RealPointer(RaylibHost host, Engine engine, string windowT
 {
     private string? window;
 
-    /// <summary>Why real input cannot be sent here, or null when it can.</summary>
-    public static string? MissingReason() =>
-        RaylibHost.MissingDisplayReason() ?? (Tool() is null ? "xdotool is not installed (apt-get install xdotool)" : null);
-
     /// <summary>One click (a press of 80 ms) on the middle of an element of the canvas.</summary>
     public void Click(Graphic target) => Play(target, "mousedown 1 sleep 0.08 mouseup 1");
 
@@ -65,7 +61,7 @@ internal sealed class RealPointer(RaylibHost host, Engine engine, string windowT
     /// <summary>Runs one xdotool command to its end while the window keeps stepping.</summary>
     private void Run(string arguments, Action<string>? output = null)
     {
-        using var tool = Process.Start(new ProcessStartInfo(Tool()!, arguments) { RedirectStandardOutput = true, UseShellExecute = false })!;
+        using var tool = Process.Start(new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, UseShellExecute = false })!;
         var text = tool.StandardOutput.ReadToEndAsync();
         for (var frames = 0; !tool.HasExited; frames++)
         {
@@ -76,8 +72,4 @@ internal sealed class RealPointer(RaylibHost host, Engine engine, string windowT
         Assert.True(tool.ExitCode == 0, $"xdotool {arguments} failed with {tool.ExitCode}");
         output?.Invoke(text.GetAwaiter().GetResult());
     }
-
-    private static string? Tool() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(folder => Path.Combine(folder, "xdotool")).FirstOrDefault(File.Exists);
 }
