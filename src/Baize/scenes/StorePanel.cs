@@ -167,7 +167,8 @@ public static class StorePanel
         UiFactory.Image(card.transform, "Coin", new Vector2(0f, 140f), new Vector2(84f, 84f), Color.white, MenuWidgets.CoinIcon);
         confirm.Question = UiFactory.Text(card.transform, "Question", new Vector2(0f, 55f), new Vector2(820f, 70f), "", 44f, MenuWidgets.Gold, bold: true);
         confirm.Remainder = UiFactory.Text(card.transform, "Remainder", new Vector2(0f, -15f), new Vector2(820f, 44f), "", 32f, MenuWidgets.Ivory);
-        MenuWidgets.GlassButton(card.transform, "ConfirmCancel", new Vector2(-170f, -140f), new Vector2(260f, 80f), "Cancel", 36f, confirm.Cancel);
+        // The keyboard starts on Cancel: Enter pressed twice on a buy button asks and then declines, never buys.
+        MenuWidgets.GlassButton(card.transform, "ConfirmCancel", new Vector2(-170f, -140f), new Vector2(260f, 80f), "Cancel", 36f, confirm.Cancel).defaultFocus = true;
         MenuWidgets.GoldButton(card.transform, "ConfirmBuy", new Vector2(170f, -140f), new Vector2(260f, 80f), "Buy", 36f, confirm.Confirm);
         panel.gameObject.SetActive(false);
         return confirm;

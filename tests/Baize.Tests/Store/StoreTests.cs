@@ -100,7 +100,6 @@ public sealed class StoreTests : IDisposable
         {
             FocusWithTab(fixture, keys, "Cue4Buy");
             fixture.Host.TapKey(Key.Enter);
-            fixture.Host.TapKey(Key.Enter);
         }
         else
         {
@@ -120,6 +119,13 @@ public sealed class StoreTests : IDisposable
             case "the buy button again":
                 fixture.Click("Cue4Buy");
                 break;
+            case "Enter twice on the buy button":
+                // The prompt opened with the keyboard on Cancel, so the second press declines.
+                Assert.Equal("ConfirmCancel", keys.focus?.gameObject.name);
+                fixture.Host.TapKey(Key.Enter);
+                fixture.Host.Step();
+                Assert.Equal("Cue4Buy", keys.focus?.gameObject.name);
+                break;
             case "Tab to Buy and Enter":
                 FocusWithTab(fixture, keys, "ConfirmBuy");
                 fixture.Host.TapKey(Key.Enter);
@@ -130,7 +136,7 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(bought ? 1 : 0, PlayerPrefsHandler.Get_Cue_Unlock(4));
         Assert.True(menu.Store.activeSelf);
         // Only an unanswered prompt stays; reopening the store forgets it.
-        var unanswered = answer.Contains("again", StringComparison.Ordinal) || answer.Contains("twice", StringComparison.Ordinal);
+        var unanswered = answer.Contains("again", StringComparison.Ordinal);
         Assert.Equal(unanswered, GameObject.Find("PurchaseConfirm") is not null);
         menu.BackFromStore();
         fixture.Click("StoreButton");

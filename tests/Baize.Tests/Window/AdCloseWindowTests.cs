@@ -54,12 +54,16 @@ public class AdCloseWindowTests
         pointer.Click(Control("ConfirmBuy"));
         Assert.Equal((2500, 1), (PlayerPrefsHandler.Coins, PlayerPrefsHandler.Get_Table_Unlock(4)));
 
-        // From the keyboard: Enter on a dear cue asks, a second Enter does nothing, Tab to Buy and Enter buys.
+        // From the keyboard: Enter on a dear cue asks with the keys on Cancel, so a second Enter declines; asked
+        // again, Tab to Buy and Enter buys.
         pointer.Click(Control("CuesTab"));
         var keys = GameObject.Find("MenuCanvas")!.GetComponent<ButtonNavigator>()!;
         TabTo(pointer, keys, "Cue3Buy");
         pointer.Keys("Return Return");
         Assert.Equal((2500, 0), (PlayerPrefsHandler.Coins, PlayerPrefsHandler.Get_Cue_Unlock(3)));
+        Assert.Null(GameObject.Find("PurchaseConfirm"));
+        TabTo(pointer, keys, "Cue3Buy");
+        pointer.Keys("Return");
         TabTo(pointer, keys, "ConfirmBuy");
         pointer.Keys("Return");
         Assert.Equal((0, 1), (PlayerPrefsHandler.Coins, PlayerPrefsHandler.Get_Cue_Unlock(3)));
