@@ -20,7 +20,7 @@ internal static class BreakGrid
     private const string SpotOption = "--break-grid-spot";
 
     /// <summary>Offsets along the head string from the head spot.</summary>
-    private static readonly float[] SpotOffsets = [0f, -0.8f, 0.8f, -1.6f, 1.6f];
+    private static readonly float[] SpotOffsets = [0f, -0.6f, 0.6f, -1.2f, 1.2f];
 
     private static float Strongest => GameBreak.FullPull(StoreCatalog.MaxPower);
 

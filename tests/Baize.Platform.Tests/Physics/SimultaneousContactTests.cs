@@ -66,6 +66,31 @@ public sealed class SimultaneousContactTests
         Assert.True(slow <= 2, $"{slow} of 15 balls left the rack slower than 0.25 m/s");
     }
 
+    /// <summary>
+    /// Speeds around the one at which, with the rack's gaps counted as closed, the whole rack turned into one event:
+    /// the balls leave the rack at speeds that follow the cue ball's, with no jump between neighbouring speeds.
+    /// </summary>
+    [Fact]
+    public void The_rack_leaves_at_speeds_that_change_smoothly_with_the_cue_balls()
+    {
+        Vector3[]? previous = null;
+        for (var speed = 53f; speed <= 56f; speed += 0.25f)
+        {
+            var table = RackedTable.Build();
+            table.Sim.SetVelocities(0, new Vector3(speed, 0.01f, 0f), Vector3.Zero);
+            // Long enough for the rack to break up, too short for a ball to reach a cushion.
+            table.RunUntil(() => table[0].Position.X > 2.4f, 1e-3f);
+            table.Run(0.02f, 1e-3f);
+            var velocities = Enumerable.Range(1, 15).Select(i => table[i].Velocity / speed).ToArray();
+            if (previous is not null)
+            {
+                var jump = velocities.Zip(previous, Vector3.Distance).Max();
+                Assert.True(jump < 0.02f, $"from {speed - 0.25f:F2} to {speed:F2} u/s a ball's velocity jumped by {jump:P1} of the cue ball's speed");
+            }
+            previous = velocities;
+        }
+    }
+
     public static TheoryData<int[]> Orders() => new() { new[] { 3, 2, 1, 0 }, new[] { 2, 0, 3, 1 } };
 
     /// <summary>A ball driven into three frozen balls (a small triangle): the order the balls were added in does not matter.</summary>
