@@ -3,6 +3,7 @@ using Baize.Match;
 using Baize.Platform;
 using Baize.Platform.Core;
 using Baize.Platform.Physics;
+using Baize.Profile;
 using Baize.Scenes;
 
 namespace Baize.Bench;
@@ -10,8 +11,8 @@ namespace Baize.Bench;
 /// <summary>The game's own table scene on a seeded engine, and a full-power break from the head spot at the apex.</summary>
 internal static class GameBreak
 {
-    /// <summary>The default cue (power 50) at full pull (50 steps): 50 * ((50 + 1) / 1000 + 0.03).</summary>
-    public static readonly float FullPowerImpulse = FullPull(50);
+    /// <summary>The default cue at full pull (50 steps): 50 * ((50 + 1) / 1000 + 0.03) = 4.05.</summary>
+    public static readonly float FullPowerImpulse = FullPull(PlayerPrefsHandler.DefaultCueForce);
 
     /// <summary>Loads the table of a new match on <paramref name="engine"/> and runs its first two frames.</summary>
     public static HeadlessHost LoadTable(Engine engine)

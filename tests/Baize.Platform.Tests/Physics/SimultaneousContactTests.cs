@@ -7,7 +7,7 @@ namespace Baize.Platform.Tests.Physics;
 public sealed class SimultaneousContactTests
 {
     private const float R = KernelTable.Radius;
-    private static readonly float FullPowerSpeed = RackedTable.FullPowerImpulse / PhysicsValues.BallMass;
+    private static readonly float DefaultCueSpeed = RackedTable.DefaultCueFullPull / PhysicsValues.BallMass;
 
     /// <summary>
     /// The table's own axis, y = -0.69, is not a mirror line of the float grid: the rack's mirrored spots differ by
@@ -24,7 +24,7 @@ public sealed class SimultaneousContactTests
             table.AddBox(new Vector3(0f, side * 3.4f, -0.3f), new Vector3(6.8f, 0.5f, 0f) + depth);
             table.AddBox(new Vector3(side * 6.3f, 0f, -0.3f), new Vector3(0.5f, 4f, 0f) + depth);
         }
-        table.AddBall(-2.9f, 0f, new Vector3(FullPowerSpeed, 0f, 0f));
+        table.AddBall(-2.9f, 0f, new Vector3(DefaultCueSpeed, 0f, 0f));
         for (var row = 0; row < 5; row++)
         {
             for (var slot = 0; slot <= row; slot++)
@@ -49,10 +49,10 @@ public sealed class SimultaneousContactTests
     }
 
     [Fact]
-    public void A_full_power_break_spreads_the_rack()
+    public void A_full_pull_of_the_default_cue_spreads_the_rack()
     {
         var table = RackedTable.Build();
-        table.Sim.SetVelocities(0, new Vector3(FullPowerSpeed, 0.01f, 0f), Vector3.Zero);
+        table.Sim.SetVelocities(0, new Vector3(DefaultCueSpeed, 0.01f, 0f), Vector3.Zero);
         var peak = new float[table.Sim.BallCount];
         table.RunUntil(() =>
         {
