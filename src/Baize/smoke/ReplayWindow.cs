@@ -2,6 +2,7 @@ using System.Globalization;
 using Baize.Match;
 using Baize.Platform.Core;
 using Baize.Platform.Raylib;
+using Baize.Platform.UI;
 using Baize.Scenes;
 using Baize.Shots;
 
@@ -32,6 +33,12 @@ public sealed class ReplayWindow(RaylibHost host, Engine engine)
         }
 
         ShotLayout.Apply(shot);
+        if (shot.Broken && GameObject.Find("BubbleText")?.GetComponent<Text>() is { } bubble)
+        {
+            // The table opened on a fresh match, whose bubble says the break; this shot is not one.
+            bubble.text = PlayerNames.Of(shot.Shooter) + " turn";
+        }
+
         CueController.Instance.ShowAllControllers();
         Step(OpeningFrames);
         if (capture is null)
