@@ -24,7 +24,7 @@ internal sealed class ClusterImpact
     /// as g^2 / reach: a racked set stands frozen, so the near gaps of the drawn rack count as nearly closed, while a
     /// ball at the edge of the reach joins with its whole gap and comes out as it would from a later event.
     /// </summary>
-    public const float ReachTime = 9f * ContactTime;
+    public const float ReachTime = 5f * ContactTime;
     private const int StepsPerContact = 20;
 
     private const float SubStep = ContactTime / StepsPerContact;
