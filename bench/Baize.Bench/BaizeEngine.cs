@@ -27,7 +27,7 @@ internal sealed class BaizeEngine : IBallEngine
             Position = new Vector3(x, y, BreakScene.BallZ),
             Orientation = Quaternion.Identity,
             Radius = BreakScene.Radius,
-            Mass = BreakScene.Mass,
+            Mass = PhysicsValues.BallMass,
             MaxAngularVelocity = 150f,
             OnCloth = true,
             UseGravity = true,

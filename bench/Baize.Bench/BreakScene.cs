@@ -1,16 +1,15 @@
 using System.Numerics;
+using Baize.Platform.Physics;
 
 namespace Baize.Bench;
 
-/// <summary>The table of the benchmarks: an 11.6 x 5.8 playing surface with four cushions, a full rack and a full-power break.</summary>
+/// <summary>The table of the benchmarks: an 11.6 x 5.8 playing surface with four cushions, a full rack and the default cue's full-pull break.</summary>
 internal static class BreakScene
 {
     public const float Radius = 0.18f;
-    public const float Mass = 0.075f;
     public const float BallZ = -0.24f;
     public const float Gravity = 61.795f;
     public const float Step = 1f / 120f;
-    public const float FullPowerImpulse = 4.05f;
 
     public static void Build(IBallEngine engine)
     {
@@ -22,8 +21,8 @@ internal static class BreakScene
         engine.AddCushion(new Vector3(left - thickness, middle, -0.3f), new Vector3(thickness, 4f, 0.3f));
         engine.AddCushion(new Vector3(right + thickness, middle, -0.3f), new Vector3(thickness, 4f, 0.3f));
 
-        // The cue ball, struck at full power at the apex, a little off-centre so the rack spreads.
-        var speed = FullPowerImpulse / Mass;
+        // The cue ball, struck with the default cue's full pull at the apex, a little off-centre so the rack spreads.
+        var speed = GameBreak.FullPowerImpulse / PhysicsValues.BallMass;
         var aim = Vector3.Normalize(new Vector3(5.8f, 0.01f, 0f));
         engine.AddBall(-2.9f, -0.69f, aim * speed, Vector3.Zero);
         for (var row = 0; row < 5; row++)

@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using Baize.Match;
 using Baize.Platform.Core;
 using Baize.Platform.Physics;
 using Baize.Profile;
+using Baize.Scenes;
 
 namespace Baize.Bench;
 
@@ -33,7 +35,10 @@ internal static class BreakStatistic
         output.WriteLine(Invariant($"  cue ball speed after the break (m/s): mean {results.Average(r => r.CueSpeedAfter):F2}"));
     }
 
-    public static BreakResult Play(int seed, float aimErrorDegrees)
+    public static BreakResult Play(int seed, float aimErrorDegrees) => Play(seed, aimErrorDegrees, TableDimensions.HeadSpot, GameBreak.FullPowerImpulse);
+
+    /// <summary>One break from <paramref name="spot"/> at the apex with the given impulse, played until the table rests.</summary>
+    public static BreakResult Play(int seed, float aimErrorDegrees, Vector3 spot, float impulse)
     {
         var engine = new Engine(seed);
         PlayerPrefsHandler.PlayWithCPU = 0;
@@ -43,7 +48,8 @@ internal static class BreakStatistic
         var bodies = match.balls.Select(b => b.GetComponent<Rigidbody>()!).ToArray();
         var watches = match.balls.Select(b => b.AddComponent<CushionWatch>()).ToArray();
         var behaviours = match.balls.Select(b => b.GetComponent<LockZPosition>()!).ToArray();
-        GameBreak.Strike(aimErrorDegrees);
+        bodies[0].position = spot;
+        GameBreak.Strike(aimErrorDegrees, impulse);
 
         var peak = new float[bodies.Length];
         var time = 0f;
@@ -61,7 +67,7 @@ internal static class BreakStatistic
         const float SlowUnits = 0.25f / 0.15875f;
         var slow = peak.Skip(1).Count(p => p < SlowUnits);
         var reached = watches.Skip(1).Count(w => w.ReachedCushion);
-        return new BreakResult(pocketed, reached, time, slow, cueAfter * 0.15875f);
+        return new BreakResult(pocketed, reached, time, slow, cueAfter * 0.15875f, !behaviours[0].ballActive);
     }
 
     private static bool AtRest(Rigidbody[] bodies, LockZPosition[] behaviours)

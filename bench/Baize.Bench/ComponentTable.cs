@@ -43,7 +43,7 @@ internal sealed class ComponentTable
             balls[i].angularVelocity = Vector3.Zero;
         }
         var cue = balls[0];
-        cue.AddForceAtPosition(Vector3.Normalize(new Vector3(5.8f, 0.01f, 0f)) * BreakScene.FullPowerImpulse, cue.position, ForceMode.Impulse);
+        cue.AddForceAtPosition(Vector3.Normalize(new Vector3(5.8f, 0.01f, 0f)) * GameBreak.FullPowerImpulse, cue.position, ForceMode.Impulse);
     }
 
     public void Step() => engine.Physics.Step(BreakScene.Step);
@@ -56,7 +56,7 @@ internal sealed class ComponentTable
         var ball = new GameObject("Ball") { layer = 8 };
         ball.transform.position = new Vector3(x, y, BreakScene.BallZ);
         var body = ball.AddComponent<Rigidbody>();
-        body.mass = BreakScene.Mass;
+        body.mass = PhysicsValues.BallMass;
         body.constraints = RigidbodyConstraints.FreezePositionZ;
         ball.AddComponent<SphereCollider>().radius = BreakScene.Radius;
         balls.Add(body);

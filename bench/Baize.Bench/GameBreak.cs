@@ -3,6 +3,7 @@ using Baize.Match;
 using Baize.Platform;
 using Baize.Platform.Core;
 using Baize.Platform.Physics;
+using Baize.Profile;
 using Baize.Scenes;
 
 namespace Baize.Bench;
@@ -10,8 +11,8 @@ namespace Baize.Bench;
 /// <summary>The game's own table scene on a seeded engine, and a full-power break from the head spot at the apex.</summary>
 internal static class GameBreak
 {
-    /// <summary>The default cue (power 50) at full pull (50 steps): 50 * ((50 + 1) / 1000 + 0.03).</summary>
-    public const float FullPowerImpulse = 50f * (((50f + 1f) * CueController.ForcePerPower) + CueController.BaseForce);
+    /// <summary>The default cue at full pull (50 steps): 50 * ((50 + 1) / 1000 + 0.03) = 4.05.</summary>
+    public static readonly float FullPowerImpulse = FullPull(PlayerPrefsHandler.DefaultCueForce);
 
     /// <summary>Loads the table of a new match on <paramref name="engine"/> and runs its first two frames.</summary>
     public static HeadlessHost LoadTable(Engine engine)
@@ -24,8 +25,14 @@ internal static class GameBreak
         return host;
     }
 
+    /// <summary>Full-pull impulse of a cue of the given power (50 steps).</summary>
+    public static float FullPull(int cuePower) => 50f * (((cuePower + 1f) * CueController.ForcePerPower) + CueController.BaseForce);
+
     /// <summary>Strikes the cue ball through its centre at the apex, turned by <paramref name="aimErrorDegrees"/>, and marks the shot as played.</summary>
-    public static void Strike(float aimErrorDegrees)
+    public static void Strike(float aimErrorDegrees) => Strike(aimErrorDegrees, FullPowerImpulse);
+
+    /// <summary>Strikes the cue ball where it stands, as <see cref="Strike(float)"/> with the given impulse.</summary>
+    public static void Strike(float aimErrorDegrees, float impulse)
     {
         var match = GameManager.Instance;
         var controller = CueController.Instance;
@@ -33,7 +40,7 @@ internal static class GameBreak
         var apex = TableDimensions.FootSpot - white.position;
         var angle = MathF.Atan2(apex.Y, apex.X) + (aimErrorDegrees * MathF.PI / 180f);
         var direction = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
-        white.AddForceAtPosition(direction * FullPowerImpulse, white.position, ForceMode.Impulse);
+        white.AddForceAtPosition(direction * impulse, white.position, ForceMode.Impulse);
         controller.dataSent = true;
         controller.shotMyTurnDone = true;
         match.hasCueInHand = false;

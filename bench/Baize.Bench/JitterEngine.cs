@@ -1,4 +1,5 @@
 using System.Numerics;
+using Baize.Platform.Physics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -38,7 +39,7 @@ internal sealed class JitterEngine : IBallEngine
     {
         var body = world.CreateRigidBody();
         body.AddShape(new SphereShape(BreakScene.Radius));
-        body.SetMassInertia(BreakScene.Mass);
+        body.SetMassInertia(PhysicsValues.BallMass);
         body.Position = new JVector(x, y, BreakScene.BallZ);
         body.Velocity = ToJitter(velocity);
         body.AngularVelocity = ToJitter(spin);

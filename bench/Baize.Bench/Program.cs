@@ -30,6 +30,17 @@ if (args.Contains("--break-stats"))
     return;
 }
 
+if (BreakGrid.IsSpotRun(args))
+{
+    BreakGrid.RunSpot(Console.Out, args);
+    return;
+}
+if (args.Contains("--break-grid"))
+{
+    BreakGrid.Run(Console.Out, args);
+    return;
+}
+
 if (args.Contains("--master-decisions"))
 {
     MasterDecisions.Run(Console.Out, positions: 100, cores: args.SkipWhile(a => a != "--cores").Skip(1).Select(int.Parse).DefaultIfEmpty(8).First());

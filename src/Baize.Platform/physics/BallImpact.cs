@@ -12,7 +12,6 @@ internal static class BallImpact
         if (approach <= 0f)
             return false;
 
-        var combined = a.Material.IsSet || b.Material.IsSet;
         var restitution = Restitution(a, b, approach);
 
         float ia = a.InverseMass, ib = b.InverseMass;
@@ -26,7 +25,7 @@ internal static class BallImpact
         var slipSpeed = tangential.Length();
         if (slipSpeed > 1e-9f)
         {
-            var friction = combined ? Average(a.Material, b.Material, m => m.Friction) : PhysicsValues.BallFriction(slipSpeed);
+            var friction = Friction(a, b, slipSpeed);
             var sticking = slipSpeed / (ia + ib + a.InverseInertiaRadiusSquared + b.InverseInertiaRadiusSquared);
             var impulse = -MathF.Min(friction * normalImpulse, sticking) / slipSpeed * tangential;
             a.Velocity += impulse * ia;
@@ -48,6 +47,17 @@ internal static class BallImpact
             return 0f;
         return a.Material.IsSet || b.Material.IsSet ? Average(a.Material, b.Material, m => m.Bounciness) : PhysicsValues.BallRestitution;
     }
+
+    /// <summary>Friction of a pair: their materials' mean, else the pool value at this contact slip.</summary>
+    public static float Friction(in BallBody a, in BallBody b, float slipSpeed)
+    {
+        var set = MaterialFriction(a, b);
+        return float.IsNaN(set) ? PhysicsValues.BallFriction(slipSpeed) : set;
+    }
+
+    /// <summary>Friction of a pair's materials, or NaN when neither has one (the pool value then depends on the slip).</summary>
+    public static float MaterialFriction(in BallBody a, in BallBody b) =>
+        a.Material.IsSet || b.Material.IsSet ? Average(a.Material, b.Material, m => m.Friction) : float.NaN;
 
     /// <summary>Mean of the materials that are set (at least one is).</summary>
     private static float Average(SurfaceMaterial a, SurfaceMaterial b, Func<SurfaceMaterial, float> value) =>

@@ -26,6 +26,11 @@ internal sealed class BallSimulation
     private StaticShape[] _shapes = new StaticShape[16];
     private float[] _pairHits = new float[16 * 16];
     private int _stride = 16;
+    // Balls by the low x end of their sweep, kept from step to step (nearly sorted already), and the sweeps' x ends.
+    private int[] _byLowX = new int[16];
+    private int _sortedCount;
+    private float[] _sweepLowX = new float[16];
+    private float[] _sweepHighX = new float[16];
     private int[] _ballByCollider = CreateMap(64);
     private int[] _shapeByCollider = CreateMap(64);
     private readonly ColliderPairs _contacts = new();
@@ -65,6 +70,9 @@ internal sealed class BallSimulation
             Array.Resize(ref _balls, BallCount * 2);
             _stride = _balls.Length;
             _pairHits = new float[_stride * _stride];
+            Array.Resize(ref _byLowX, _stride);
+            Array.Resize(ref _sweepLowX, _stride);
+            Array.Resize(ref _sweepHighX, _stride);
             Trails.EnsureCapacity(_stride);
         }
         var index = BallCount++;
@@ -222,11 +230,7 @@ internal sealed class BallSimulation
         }
         for (var i = 0; i < BallCount; i++)
             FindShapeHit(i, 0f);
-        for (var i = 0; i < BallCount; i++)
-        {
-            for (var j = i + 1; j < BallCount; j++)
-                _pairHits[i * _stride + j] = FindPairHit(i, j, 0f);
-        }
+        FindAllPairHits();
 
         var now = RunEvents(dt);
         if (now < dt)
@@ -551,6 +555,47 @@ internal sealed class BallSimulation
         }
     }
 
+    /// <summary>
+    /// Every pair's time of impact at the start of the step. Only pairs whose sweeps overlap along x can meet (the
+    /// others get none from <see cref="FindPairHit"/> either), so the balls are swept in order of x.
+    /// </summary>
+    private void FindAllPairHits()
+    {
+        for (var i = 0; i < BallCount; i++)
+        {
+            _pairHits.AsSpan((i * _stride) + i + 1, BallCount - i - 1).Fill(float.PositiveInfinity);
+            GetSweep(_balls[i], out var min, out var max);
+            _sweepLowX[i] = min.X;
+            _sweepHighX[i] = max.X;
+        }
+        if (_sortedCount != BallCount)
+        {
+            for (var i = 0; i < BallCount; i++)
+                _byLowX[i] = i;
+            _sortedCount = BallCount;
+        }
+        for (var k = 1; k < BallCount; k++)
+        {
+            var ball = _byLowX[k];
+            var low = _sweepLowX[ball];
+            var m = k - 1;
+            for (; m >= 0 && _sweepLowX[_byLowX[m]] > low; m--)
+                _byLowX[m + 1] = _byLowX[m];
+            _byLowX[m + 1] = ball;
+        }
+        for (var k = 0; k < BallCount; k++)
+        {
+            var a = _byLowX[k];
+            var high = _sweepHighX[a];
+            for (var m = k + 1; m < BallCount && _sweepLowX[_byLowX[m]] <= high; m++)
+            {
+                var b = _byLowX[m];
+                int i = Math.Min(a, b), j = Math.Max(a, b);
+                _pairHits[(i * _stride) + j] = FindPairHit(i, j, 0f);
+            }
+        }
+    }
+
     private float FindPairHit(int i, int j, float now)
     {
         ref var a = ref _balls[i];
@@ -696,7 +741,8 @@ internal sealed class BallSimulation
 
     /// <summary>
     /// Collects the balls on the cloth that touch the meeting pair, directly or through one another, or whose gap
-    /// closes within a contact time at the pair's approach speed; returns how many there are.
+    /// could close while the event lasts at the pair's approach speed; returns how many there are. Each pair keeps
+    /// its real gap, so a ball that joins and one left to a later event come out alike.
     /// </summary>
     private int GatherCluster(int i, int j)
     {
@@ -706,7 +752,7 @@ internal sealed class BallSimulation
         if (!a.OnCloth || !b.OnCloth)
             return 2;
         var approach = Vector3.Dot(a.Velocity - b.Velocity, Vector3.Normalize(b.Position - a.Position));
-        var reach = (2f * Separation) + (MathF.Max(0f, approach) * ClusterImpact.ContactTime);
+        var reach = (2f * Separation) + (MathF.Max(0f, approach) * ClusterImpact.ReachTime);
         _cluster.AddMember(i, a);
         _cluster.AddMember(j, b);
         for (var k = 0; k < _cluster.MemberCount; k++)
@@ -729,8 +775,10 @@ internal sealed class BallSimulation
                 ref var second = ref _balls[_cluster.Member(m)];
                 if (!Linked(first, second, reach))
                     continue;
-                var normal = Vector3.Normalize(second.Position - first.Position);
-                _cluster.AddPair(k, m, normal, BallImpact.Restitution(first, second, float.PositiveInfinity));
+                var offset = second.Position - first.Position;
+                var distance = offset.Length();
+                _cluster.AddPair(k, m, offset / distance, distance - first.Radius - second.Radius, reach,
+                    BallImpact.Restitution(first, second, float.PositiveInfinity), BallImpact.MaterialFriction(first, second));
             }
         }
         return _cluster.MemberCount;
@@ -759,7 +807,7 @@ internal sealed class BallSimulation
             ref var b = ref _balls[index];
             Trails.Add(index, b.Position);
             b.Velocity = _cluster.VelocityAfter(k);
-            b.Velocity.Z = 0f;
+            b.AngularVelocity = _cluster.SpinAfter(k);
             b.State = MotionState.Unclassified;
         }
         ReportClusterContacts();
@@ -863,12 +911,12 @@ internal sealed class BallSimulation
                 for (var j = i + 1; j < BallCount; j++)
                 {
                     ref var b = ref _balls[j];
-                    if (!b.Collides || (!a.MovedThisStep && !b.MovedThisStep) || SameObject(a.ObjectId, b.ObjectId) || !Layers.Collide(a.Layer, b.Layer))
+                    if (!b.Collides || (!a.MovedThisStep && !b.MovedThisStep))
                         continue;
                     var offset = b.Position - a.Position;
                     var reach = a.Radius + b.Radius;
                     var distanceSquared = offset.LengthSquared();
-                    if (distanceSquared >= (reach - Overlap) * (reach - Overlap))
+                    if (distanceSquared >= (reach - Overlap) * (reach - Overlap) || SameObject(a.ObjectId, b.ObjectId) || !Layers.Collide(a.Layer, b.Layer))
                         continue;
                     var distance = MathF.Sqrt(distanceSquared);
                     var normal = distance > 1e-9f ? offset / distance : Vector3.UnitX;

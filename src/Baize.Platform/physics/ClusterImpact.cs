@@ -4,19 +4,29 @@ namespace Baize.Platform.Physics;
 
 /// <summary>
 /// Contacts that begin within one contact time of each other, resolved as one event over the cluster of touching
-/// balls. Real balls stay in contact for about <see cref="ContactTime"/>; within a rack the next contact begins before
-/// the last one has ended, so the push spreads through the balls at once instead of passing along them one pair at a
-/// time. Each contact is a stiff spring whose pair contact lasts <see cref="ContactTime"/>, with a stiffer unloading
-/// branch that returns e^2 of the stored energy (the pair's restitution). All forces are found from one state and
-/// applied together, so the outcome does not depend on the order of the balls; each force acts equally and
-/// oppositely on its pair, so momentum is conserved; the loading loop only loses energy, and any rounding gain is
-/// taken back from the motion relative to the cluster's centre of mass.
+/// and nearly touching balls. Real balls stay in contact for about <see cref="ContactTime"/>; within a rack the next
+/// contact begins before the last one has ended, so the push spreads through the balls at once instead of passing
+/// along them one pair at a time. Each contact is a stiff spring whose pair contact lasts <see cref="ContactTime"/>,
+/// with a stiffer unloading branch that returns e^2 of the stored energy (the pair's restitution). A pair starts at
+/// its real gap, which closes during the event at the speed it closes in reality, so how many balls join the event
+/// changes the outcome only as much as the gaps do. All forces are found from one state and applied together, so the
+/// outcome does not depend on the order of the balls; each force acts equally and oppositely on its pair, so
+/// momentum is conserved. After the push every pair that pressed carries the lone pair's friction (throw), found
+/// from one state too. The loading loop and friction only lose energy; any rounding gain is taken back from the
+/// motion relative to the cluster's centre of mass.
 /// </summary>
 internal sealed class ClusterImpact
 {
     /// <summary>How long two balls stay in contact (0.2 ms, measured 0.2-0.3 ms).</summary>
     public const float ContactTime = 2e-4f;
-    private const int StepsPerContact = 40;
+    /// <summary>
+    /// A gap that the meeting pair's approach would close within this time joins the event. A member's gap g counts
+    /// as g^2 / reach: a racked set stands frozen, so the near gaps of the drawn rack count as nearly closed, while a
+    /// ball at the edge of the reach joins with its whole gap and comes out as it would from a later event.
+    /// </summary>
+    public const float ReachTime = 5f * ContactTime;
+    private const int StepsPerContact = 20;
+
     private const float SubStep = ContactTime / StepsPerContact;
     /// <summary>An event ends sooner: when nothing presses and nothing will press within a contact time.</summary>
     private const int MaxSubSteps = 30 * StepsPerContact;
@@ -64,15 +74,21 @@ internal sealed class ClusterImpact
         {
             Ball = ball,
             Velocity = new Vector3D(body.Velocity),
+            Spin = new Vector3D(body.AngularVelocity),
             Before = body.Velocity,
             InverseMass = body.InverseMass,
+            InverseInertia = body.InverseInertia,
             Position = body.Position,
             Radius = body.Radius,
         };
     }
 
-    /// <summary>Adds a contact between two members; <paramref name="normal"/> points from the first to the second.</summary>
-    public void AddPair(int first, int second, Vector3 normal, float restitution)
+    /// <summary>
+    /// Adds a contact between two members <paramref name="gap"/> apart within the event's <paramref name="reach"/>;
+    /// <paramref name="normal"/> points from the first to the second; <paramref name="friction"/> is NaN for the pool
+    /// value, which depends on the slip.
+    /// </summary>
+    public void AddPair(int first, int second, Vector3 normal, float gap, float reach, float restitution, float friction)
     {
         if (PairCount == _pairs.Length)
             Array.Resize(ref _pairs, PairCount * 2);
@@ -85,6 +101,8 @@ internal sealed class ClusterImpact
             Normal = normal,
             Stiffness = MathF.PI * MathF.PI * reducedMass / (ContactTime * ContactTime),
             RestitutionSquared = restitution * restitution,
+            Friction = friction,
+            Squeeze = -(double)MathF.Max(0f, gap) * MathF.Max(0f, gap) / reach,
             Began = -1,
         };
     }
@@ -127,10 +145,70 @@ internal sealed class ClusterImpact
             if (!pressing && !closing)
                 break;
         }
+        ApplyFriction();
         TakeBackGain(energyBefore);
     }
 
     public Vector3 VelocityAfter(int k) => _members[k].Velocity.ToVector3();
+
+    public Vector3 SpinAfter(int k) => _members[k].Spin.ToVector3();
+
+    /// <summary>
+    /// The lone pair's throw on every pair that pressed: against the contact slip left by the push, at most the
+    /// friction times the pair's normal impulse, at most what stops the slip. All are found from one state; a ball
+    /// that slips on several pairs shares its sticking impulse among them, so together they never reverse a slip.
+    /// </summary>
+    private void ApplyFriction()
+    {
+        for (var k = 0; k < MemberCount; k++)
+            _members[k].Slipping = 0;
+        for (var p = 0; p < PairCount; p++)
+        {
+            _pairs[p].Tangential = default;
+            if (_pairs[p].Impulse <= 0f)
+                continue;
+            ref var a = ref _members[_pairs[p].First];
+            ref var b = ref _members[_pairs[p].Second];
+            var normal = new Vector3D(_pairs[p].Normal);
+            var slip = a.Velocity.Add(a.Spin.Cross(normal), a.Radius).Minus(b.Velocity.Add(b.Spin.Cross(normal), -b.Radius));
+            _pairs[p].Tangential = slip.Add(normal, -slip.Dot(normal));
+            if (_pairs[p].Tangential.LengthSquared() <= 1e-18)
+                continue;
+            a.Slipping++;
+            b.Slipping++;
+        }
+        for (var p = 0; p < PairCount; p++)
+        {
+            var slipSpeed = Math.Sqrt(_pairs[p].Tangential.LengthSquared());
+            if (_pairs[p].Impulse <= 0f || slipSpeed <= 1e-9)
+            {
+                _pairs[p].Tangential = default;
+                continue;
+            }
+            ref var a = ref _members[_pairs[p].First];
+            ref var b = ref _members[_pairs[p].Second];
+            var friction = float.IsNaN(_pairs[p].Friction) ? PhysicsValues.BallFriction((float)slipSpeed) : _pairs[p].Friction;
+            var compliance = a.InverseMass + b.InverseMass + (a.InverseInertia * a.Radius * a.Radius) + (b.InverseInertia * b.Radius * b.Radius);
+            var sticking = slipSpeed / compliance / Math.Max(a.Slipping, b.Slipping);
+            _pairs[p].Tangential = _pairs[p].Tangential.Scale(-Math.Min(friction * _pairs[p].Impulse, sticking) / slipSpeed);
+        }
+        for (var p = 0; p < PairCount; p++)
+        {
+            var impulse = _pairs[p].Tangential;
+            if (impulse.LengthSquared() == 0.0)
+                continue;
+            ref var a = ref _members[_pairs[p].First];
+            ref var b = ref _members[_pairs[p].Second];
+            var normal = new Vector3D(_pairs[p].Normal);
+            a.Velocity = a.Velocity.Add(impulse, a.InverseMass);
+            a.Spin = a.Spin.Add(normal.Cross(impulse), a.Radius * a.InverseInertia);
+            b.Velocity = b.Velocity.Add(impulse, -b.InverseMass);
+            b.Spin = b.Spin.Add(normal.Cross(impulse), b.Radius * b.InverseInertia);
+        }
+        // On the cloth: what friction pushes along the normal of the table is taken by the table.
+        for (var k = 0; k < MemberCount; k++)
+            _members[k].Velocity = _members[k].Velocity with { Z = 0.0 };
+    }
 
     /// <summary>
     /// Gathers, from the positions before any is moved, how far each member must move so that the pairs that touched
@@ -172,7 +250,7 @@ internal sealed class ClusterImpact
     {
         var energy = 0.0;
         for (var k = 0; k < MemberCount; k++)
-            energy += 0.5 * _members[k].Velocity.Dot(_members[k].Velocity) / _members[k].InverseMass;
+            energy += 0.5 * ((_members[k].Velocity.LengthSquared() / _members[k].InverseMass) + (_members[k].Spin.LengthSquared() / _members[k].InverseInertia));
         return energy;
     }
 
@@ -196,7 +274,10 @@ internal sealed class ClusterImpact
             return;
         var scale = Math.Sqrt(Math.Max(0.0, energyBefore - carried) / relative) * (1.0 - 1e-6);
         for (var k = 0; k < MemberCount; k++)
+        {
             _members[k].Velocity = centre.Add(_members[k].Velocity.Minus(centre), scale);
+            _members[k].Spin = _members[k].Spin.Scale(scale);
+        }
     }
 
     private struct Slot
@@ -205,8 +286,11 @@ internal sealed class ClusterImpact
         // Velocities and pushes are summed in doubles: a ball and its mirror image sum the same terms in another
         // order, and in doubles the difference vanishes when the result is rounded back to floats.
         public Vector3D Velocity;
+        public Vector3D Spin;
         public Vector3 Before;
         public float InverseMass;
+        public float InverseInertia;
+        public int Slipping;
         public float Pushed;
         public Vector3D Shift;
         public Vector3 Position;
@@ -222,7 +306,9 @@ internal sealed class ClusterImpact
         public double Deepest;
         public float Stiffness;
         public float RestitutionSquared;
+        public float Friction;
         public float Impulse;
+        public Vector3D Tangential;
         public int Began;
     }
 }

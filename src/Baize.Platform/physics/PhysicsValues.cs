@@ -1,10 +1,11 @@
 namespace Baize.Platform.Physics;
 
 /// <summary>Measured values of pool equipment, in world units (1 u = 0.15875 m), seconds and radians.</summary>
-internal static class PhysicsValues
+public static class PhysicsValues
 {
     public const float MetresPerUnit = 0.15875f;
     public const float BallRadius = 0.18f;
+    /// <summary>The game's ball: every body, the table, the computer's simulation, the bench and the tests take this one.</summary>
     public const float BallMass = 0.075f;
     public const float Gravity = 9.81f / MetresPerUnit;
 

@@ -23,5 +23,9 @@ internal readonly record struct Vector3D(double X, double Y, double Z)
 
     public double Dot(Vector3D v) => (X * v.X) + (Y * v.Y) + (Z * v.Z);
 
+    public Vector3D Cross(Vector3D v) => new((Y * v.Z) - (Z * v.Y), (Z * v.X) - (X * v.Z), (X * v.Y) - (Y * v.X));
+
+    public double LengthSquared() => Dot(this);
+
     public Vector3 ToVector3() => new((float)X, (float)Y, (float)Z);
 }

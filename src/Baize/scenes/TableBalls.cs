@@ -14,7 +14,8 @@ namespace Baize.Scenes;
 /// <summary>Builds the cue ball, the object-ball template and the rack that copies it.</summary>
 public static class TableBalls
 {
-    public const float BallMass = 0.075f;
+    /// <summary>The game's ball mass, as the physics declares it.</summary>
+    public const float BallMass = PhysicsValues.BallMass;
 
     /// <summary>The cue ball's starting spot: the head spot.</summary>
     public static Vector3 WhiteBallPosition => HeadSpot;

@@ -19,7 +19,9 @@ public sealed class ReplayBalls
     private readonly Quaternion[] turnedBefore = new Quaternion[16];
     private readonly Vector3[] now = new Vector3[16];
     private readonly Quaternion[] turnedNow = new Quaternion[16];
+    private readonly bool[] seenBefore = new bool[16];
     private readonly bool[] seen = new bool[16];
+    private readonly bool[] onCloth = new bool[16];
     private readonly List<(Renderer Renderer, bool Enabled)> hidden = [];
     private readonly Vector3 tableCentre;
     private GameObject? guide;
@@ -106,29 +108,36 @@ public sealed class ReplayBalls
     {
         for (var n = 0; n < standIns.Length; n++)
         {
-            var (position, rotation, visible) = simulation.Ball(n);
+            var (position, rotation, visible, inPlay) = simulation.Ball(n);
             before[n] = first ? position : now[n];
             turnedBefore[n] = first ? rotation : turnedNow[n];
+            seenBefore[n] = first ? visible : seen[n];
             now[n] = position;
             turnedNow[n] = rotation;
             seen[n] = visible;
+            onCloth[n] = inPlay;
         }
     }
 
-    /// <summary>Draws the balls <paramref name="between"/> of the way from the frame before to the newest one.</summary>
+    /// <summary>
+    /// Draws the balls <paramref name="between"/> of the way from the frame before to the newest one. A ball that
+    /// drops in the newest frame is still drawn on its way to the hole, and one that shows again only there (put
+    /// back, or on the return rail) is drawn where it shows, not on the way to it; only a ball in play has a shadow.
+    /// </summary>
     public void Place(float between)
     {
         for (var n = 0; n < standIns.Length; n++)
         {
             var standIn = standIns[n];
-            standIn.SetActive(seen[n]);
-            shadows[n].SetActive(seen[n]);
-            if (!seen[n])
+            var shown = seenBefore[n] || seen[n];
+            standIn.SetActive(shown);
+            shadows[n].SetActive(shown && onCloth[n]);
+            if (!shown)
             {
                 continue;
             }
 
-            var position = Vector3.Lerp(before[n], now[n], between);
+            var position = seenBefore[n] ? Vector3.Lerp(before[n], now[n], between) : now[n];
             standIn.transform.position = position;
             standIn.transform.rotation = Quaternion.Slerp(turnedBefore[n], turnedNow[n], between);
             shadows[n].transform.position = FakeShadowController.ShadowPosition(position, tableCentre);

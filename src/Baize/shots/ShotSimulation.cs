@@ -32,6 +32,7 @@ public sealed class ShotSimulation
     private readonly ShotRecorder recorder;
     private readonly GameObject[] balls;
     private readonly MeshRenderer?[] pictures;
+    private readonly LockZPosition?[] behaviours;
     private int frames;
     private int settle = -1;
 
@@ -51,6 +52,7 @@ public sealed class ShotSimulation
                 ?? throw new InvalidOperationException("the table scene has no shot recorder");
             balls = GameManager.Instance.balls;
             pictures = [.. balls.Select(b => b.GetComponentInChildren<MeshRenderer>(includeInactive: true))];
+            behaviours = [.. balls.Select(b => b.GetComponent<LockZPosition>())];
             ShotLayout.Apply(shot);
             var strike = shot.Strike.ToStrike();
             var striker = new GameObject("ScriptedStrike").AddComponent<ScriptedStrike>();
@@ -128,11 +130,12 @@ public sealed class ShotSimulation
     }
 
     /// <summary>Where ball <paramref name="number"/> is, how it is turned, and whether it is seen (it is not once it dropped).</summary>
-    public (Vector3 Position, Quaternion Rotation, bool Visible) Ball(int number)
+    /// <summary>Where ball <paramref name="number"/> is, whether its picture shows and whether it is still in play on the cloth (a shadow then).</summary>
+    public (Vector3 Position, Quaternion Rotation, bool Visible, bool OnCloth) Ball(int number)
     {
         var ball = balls[number];
         var visible = ball.activeInHierarchy && pictures[number] is { enabled: true } && InPlay(ball.transform.position);
-        return (ball.transform.position, ball.transform.rotation, visible);
+        return (ball.transform.position, ball.transform.rotation, visible, visible && behaviours[number] is { ballActive: true });
     }
 
     private static bool InPlay(Vector3 p) => p.X < ShotLayout.Parking.X - 1f;

@@ -11,12 +11,15 @@ namespace Baize.Smoke;
 /// `--replay FILE`: a two-player table in the window, laid out as the file has it, replays the shot again and again under
 /// the "Replay" label until a key, a click or the window's close ends it; then prints how the re-simulation compares
 /// with the outcome the file holds. With `--screenshots DIR` it plays once at normal and once at quarter speed,
-/// saving named screenshots (`replay-start`, `replay-moving`, `replay-quarter`), and exits.
+/// saving named screenshots (`replay-opening`, `replay-start`, `replay-moving`, `replay-quarter`), and exits.
 /// </summary>
 public sealed class ReplayWindow(RaylibHost host, Engine engine)
 {
     /// <summary>Frames before the first replay: the table settles and its opening message comes and goes.</summary>
     private const int OpeningFrames = 200;
+
+    /// <summary>Frames into the opening at which its message shows.</summary>
+    private const int OpeningMessageFrames = 60;
 
     /// <summary>Frames the table rests between two replays.</summary>
     private const int PauseFrames = 90;
@@ -32,8 +35,23 @@ public sealed class ReplayWindow(RaylibHost host, Engine engine)
         }
 
         ShotLayout.Apply(shot);
+        if (shot.Broken)
+        {
+            // The table opened on a fresh match, whose bubble is about to say the break; this shot is not one.
+            var flow = GameControllerScript.Instance;
+            flow.StopAllCoroutines();
+            flow.showMessage(PlayerNames.Of(shot.Shooter) + " turn");
+        }
+
         CueController.Instance.ShowAllControllers();
-        Step(OpeningFrames);
+        if (capture is not null)
+        {
+            // The opening message has come up by then.
+            Step(OpeningMessageFrames);
+            capture("replay-opening");
+        }
+
+        Step(capture is null ? OpeningFrames : OpeningFrames - OpeningMessageFrames);
         if (capture is null)
         {
             while (PlayOnce(replay, shot, InstantReplay.NormalSpeed, null) && !replay.EndedByPlayer && Step(PauseFrames))

@@ -90,10 +90,14 @@ public sealed class SmokeMatch
                 pointer.Step(30);
                 CaptureOnce("lose-panel");
                 CloseAdvertisement();
+                var lost = SceneSingleton<CueController>.Registered;
                 if (!Click("TableCanvas/LevelFail/LoseCard/Restart"))
                 {
                     break;
                 }
+
+                // The table reloads under the same scene name: wait for the new one, not the lost match's.
+                WaitFor(() => SceneSingleton<CueController>.Registered is { } fresh && fresh != lost, SceneFrames);
             }
             else if (!won && CueController.Instance.youWonMessage is { activeSelf: true })
             {

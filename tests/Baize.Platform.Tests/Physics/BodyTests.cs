@@ -17,8 +17,8 @@ public sealed class BodyTests
 
         body.AddForceAtPosition(new Vector3(1f, 0f, 0f), body.position + new Vector3(0f, 0f, -0.05f), ForceMode.Impulse);
 
-        Assert.Equal(1f / 0.092f, body.velocity.X, 3);
-        var spin = 2.5f / (0.092f * R * R) * 0.05f;
+        Assert.Equal(1f / PhysicsValues.BallMass, body.velocity.X, 3);
+        var spin = 2.5f / (PhysicsValues.BallMass * R * R) * 0.05f;
         Assert.Equal(-spin, body.angularVelocity.Y, 2);
 
         body.AddForceAtPosition(new Vector3(4f, 0f, 0f), body.position + new Vector3(0f, 0f, -0.08f), ForceMode.Impulse);

@@ -20,7 +20,7 @@ internal sealed class PhysicsScene
         var ball = new GameObject(name) { layer = layer, tag = name };
         ball.transform.position = new Vector3(x, y, Z);
         var body = ball.AddComponent<Rigidbody>();
-        body.mass = 0.092f;
+        body.mass = PhysicsValues.BallMass;
         body.constraints = onCloth ? RigidbodyConstraints.FreezePositionZ : RigidbodyConstraints.None;
         ball.AddComponent<SphereCollider>().radius = R;
         if (recorded)

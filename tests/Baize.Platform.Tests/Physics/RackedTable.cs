@@ -1,11 +1,19 @@
 using System.Numerics;
+using Baize.Platform.Physics;
 
 namespace Baize.Platform.Tests.Physics;
 
 /// <summary>Fifteen racked balls and a cue ball on a cushioned table, struck by a seeded random shot.</summary>
 internal static class RackedTable
 {
-    public const float FullPowerImpulse = 4.05f;
+    /// <summary>The default cue's full pull: 50 steps of (50 + 1) * 0.001 + 0.03.</summary>
+    public const float DefaultCueFullPull = 4.05f;
+
+    /// <summary>The strongest store cue's full pull (power 75): the fastest a player strikes the cue ball.</summary>
+    public const float StrongestCueFullPull = 5.3f;
+
+    /// <summary>Cue ball speed of the strongest full pull, about 71 u/s (11.2 m/s).</summary>
+    public static float StrongestCueSpeed => StrongestCueFullPull / PhysicsValues.BallMass;
 
     public static KernelTable Build()
     {

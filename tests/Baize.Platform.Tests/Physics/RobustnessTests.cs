@@ -2,14 +2,14 @@ using System.Numerics;
 
 namespace Baize.Platform.Tests.Physics;
 
-/// <summary>Random break shots at up to full power and beyond: the invariants of the simulation hold at every step.</summary>
+/// <summary>Random break shots at up to the strongest cue's full pull and beyond: the invariants of the simulation hold at every step.</summary>
 public sealed class RobustnessTests
 {
     public static TheoryData<int, float> Shots()
     {
         var data = new TheoryData<int, float>();
         for (var seed = 1; seed <= 40; seed++)
-            data.Add(seed, 44f * (0.25f + 0.75f * (seed % 4) / 3f));
+            data.Add(seed, RackedTable.StrongestCueSpeed * (0.25f + 0.75f * (seed % 4) / 3f));
         for (var seed = 41; seed <= 50; seed++)
             data.Add(seed, 100f);
         return data;
@@ -36,7 +36,7 @@ public sealed class RobustnessTests
 
     [Theory]
     [InlineData(20f)]
-    [InlineData(44f)]
+    [InlineData(71f)]
     [InlineData(100f)]
     public void A_fast_ball_bounces_off_a_thin_cushion_and_a_ball_in_front_of_it(float speed)
     {
@@ -60,7 +60,7 @@ public sealed class RobustnessTests
         static Vector3[] Play()
         {
             var table = RackedTable.Build();
-            RackedTable.Strike(table, new Random(7), 44f);
+            RackedTable.Strike(table, new Random(7), RackedTable.StrongestCueSpeed);
             table.Run(12f);
             return [.. Enumerable.Range(0, table.Sim.BallCount).Select(i => table[i].Position)];
         }

@@ -7,7 +7,7 @@ namespace Baize.Platform.Tests.Physics;
 public sealed class SimultaneousContactTests
 {
     private const float R = KernelTable.Radius;
-    private static readonly float FullPowerSpeed = RackedTable.FullPowerImpulse / PhysicsValues.BallMass;
+    private static readonly float DefaultCueSpeed = RackedTable.DefaultCueFullPull / PhysicsValues.BallMass;
 
     /// <summary>
     /// The table's own axis, y = -0.69, is not a mirror line of the float grid: the rack's mirrored spots differ by
@@ -24,7 +24,7 @@ public sealed class SimultaneousContactTests
             table.AddBox(new Vector3(0f, side * 3.4f, -0.3f), new Vector3(6.8f, 0.5f, 0f) + depth);
             table.AddBox(new Vector3(side * 6.3f, 0f, -0.3f), new Vector3(0.5f, 4f, 0f) + depth);
         }
-        table.AddBall(-2.9f, 0f, new Vector3(FullPowerSpeed, 0f, 0f));
+        table.AddBall(-2.9f, 0f, new Vector3(DefaultCueSpeed, 0f, 0f));
         for (var row = 0; row < 5; row++)
         {
             for (var slot = 0; slot <= row; slot++)
@@ -49,10 +49,10 @@ public sealed class SimultaneousContactTests
     }
 
     [Fact]
-    public void A_full_power_break_spreads_the_rack()
+    public void A_full_pull_of_the_default_cue_spreads_the_rack()
     {
         var table = RackedTable.Build();
-        table.Sim.SetVelocities(0, new Vector3(FullPowerSpeed, 0.01f, 0f), Vector3.Zero);
+        table.Sim.SetVelocities(0, new Vector3(DefaultCueSpeed, 0.01f, 0f), Vector3.Zero);
         var peak = new float[table.Sim.BallCount];
         table.RunUntil(() =>
         {
@@ -64,6 +64,31 @@ public sealed class SimultaneousContactTests
         // A pass from pair to pair sends the hit through the rack to its back corners and leaves most balls slow.
         var slow = peak.Skip(1).Count(speed => speed < KernelTable.U(0.25));
         Assert.True(slow <= 2, $"{slow} of 15 balls left the rack slower than 0.25 m/s");
+    }
+
+    /// <summary>
+    /// Speeds around the one at which, with the rack's gaps counted as closed, the whole rack turned into one event:
+    /// the balls leave the rack at speeds that follow the cue ball's, with no jump between neighbouring speeds.
+    /// </summary>
+    [Fact]
+    public void The_rack_leaves_at_speeds_that_change_smoothly_with_the_cue_balls()
+    {
+        Vector3[]? previous = null;
+        for (var speed = 53f; speed <= 56f; speed += 0.25f)
+        {
+            var table = RackedTable.Build();
+            table.Sim.SetVelocities(0, new Vector3(speed, 0.01f, 0f), Vector3.Zero);
+            // Long enough for the rack to break up, too short for a ball to reach a cushion.
+            table.RunUntil(() => table[0].Position.X > 2.4f, 1e-3f);
+            table.Run(0.02f, 1e-3f);
+            var velocities = Enumerable.Range(1, 15).Select(i => table[i].Velocity / speed).ToArray();
+            if (previous is not null)
+            {
+                var jump = velocities.Zip(previous, Vector3.Distance).Max();
+                Assert.True(jump < 0.02f, $"from {speed - 0.25f:F2} to {speed:F2} u/s a ball's velocity jumped by {jump:P1} of the cue ball's speed");
+            }
+            previous = velocities;
+        }
     }
 
     public static TheoryData<int[]> Orders() => new() { new[] { 3, 2, 1, 0 }, new[] { 2, 0, 3, 1 } };

@@ -69,6 +69,58 @@ public class InstantReplayTests
         Assert.InRange(quarter / (float)normal, 3.9f, 4.1f);
     }
 
+    /// <summary>
+    /// At a quarter of the speed each frame of the replay's table is drawn four times: a ball that drops is still drawn
+    /// on its way into the hole, never left short of where the table last showed it.
+    /// </summary>
+    [Fact]
+    public void A_ball_replayed_slowly_is_drawn_all_the_way_into_its_pocket()
+    {
+        var shot = GoldenShots.Read("pot-1.json");
+        var table = CueTable.Start();
+        table.Host.RunFor(1f);
+        var (lastShown, heading) = LastShown(new ShotSimulation(shot), ball: 5);
+
+        var replay = GameObject.FindObjectOfType<InstantReplay>()!;
+        replay.Play(shot, InstantReplay.QuarterSpeed);
+        var standIn = GameObject.Find("Replay" + GameManager.Instance.balls[5].name)!;
+        var lastDrawn = Vector3.Zero;
+        var dropped = false;
+        while (replay.Playing)
+        {
+            table.Host.Step();
+            // Until it first drops: later it shows again on the return rail.
+            dropped |= lastDrawn != Vector3.Zero && !standIn.activeSelf;
+            if (standIn.activeSelf && !dropped)
+            {
+                lastDrawn = standIn.transform.position;
+            }
+        }
+
+        var drawnShort = Vector3.Dot(lastShown - lastDrawn, heading);
+        Assert.True(drawnShort <= 1e-3f, $"the replayed ball vanished {drawnShort:F3} u short of where the table last showed it");
+    }
+
+    /// <summary>Where the replay's own table last shows the ball before it drops, and which way it was then heading.</summary>
+    private static (Vector3 Position, Vector3 Heading) LastShown(ShotSimulation simulation, int ball)
+    {
+        Vector3 last = Vector3.Zero, before = Vector3.Zero;
+        var dropped = false;
+        while (simulation.Step())
+        {
+            var (position, _, visible, _) = simulation.Ball(ball);
+            dropped |= last != Vector3.Zero && !visible;
+            if (visible && !dropped && position != last)
+            {
+                (before, last) = (last, position);
+            }
+        }
+
+        var heading = last - before;
+        heading.Z = 0f;
+        return (last, Vector3.Normalize(heading));
+    }
+
     [Theory]
     [InlineData("space")]
     [InlineData("escape")]
