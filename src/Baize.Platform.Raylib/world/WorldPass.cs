@@ -24,6 +24,7 @@ internal sealed class WorldPass : IDisposable
     private readonly Texture2D white;
     private Material material;
     private bool in3D;
+    private DrawnPoses poses = null!;
 
     public WorldPass(TextureCache textures, FontLibrary fonts)
     {
@@ -38,6 +39,7 @@ internal sealed class WorldPass : IDisposable
     public void Draw(Engine engine, Camera camera)
     {
         var view = new WorldView(camera);
+        poses = engine.DrawnPoses;
         shader.SetView(-view.Forward);
         var renderers = RenderRegistry.For(engine).InDrawOrder();
         for (var i = 0; i < renderers.Count; i++)
@@ -109,7 +111,7 @@ internal sealed class WorldPass : IDisposable
         var transform = renderer.transform;
         var scale = transform.lossyScale;
         var pixels = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * view.PixelsPerUnit;
-        Raylib_cs.Raylib.DrawMesh(meshes.Get(renderer.mesh, pixels), material, TableFrame.ModelMatrix(transform.position, transform.rotation, scale));
+        Raylib_cs.Raylib.DrawMesh(meshes.Get(renderer.mesh, pixels), material, TableFrame.ModelMatrix(poses.Position(transform), poses.Rotation(transform), scale));
     }
 
     private void DrawSprite(SpriteRenderer renderer, WorldView view)
@@ -119,8 +121,8 @@ internal sealed class WorldPass : IDisposable
         var size = new Vector2(renderer.size.X * scale.X, renderer.size.Y * scale.Y);
         var sprite = renderer.sprite;
         var pivot = sprite?.pivot ?? new Vector2(0.5f, 0.5f);
-        var rotation = transform.rotation;
-        var origin = transform.position;
+        var rotation = poses.Rotation(transform);
+        var origin = poses.Position(transform);
         Vector2 Corner(float across, float up) =>
             view.ToScreen(origin + Vector3.Transform(new Vector3((across - pivot.X) * size.X, (up - pivot.Y) * size.Y, 0f), rotation));
 
@@ -178,7 +180,7 @@ internal sealed class WorldPass : IDisposable
         var right = text.transform.right;
         var clockwise = -MathF.Atan2(right.Y, right.X);
         var (sin, cos) = MathF.SinCos(clockwise);
-        var anchor = view.ToScreen(text.transform.position);
+        var anchor = view.ToScreen(poses.Position(text.transform));
         var tint = Colors.Premultiplied(text.color);
         for (var i = 0; i < layout.LineCount; i++)
         {
