@@ -21,7 +21,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     public FrameRenderer(FontLibrary fonts, GlFunctions? gl)
     {
         textures = new TextureCache(fonts);
-        world = new WorldPass(textures, fonts);
+        world = new WorldPass(textures, fonts, gl);
         canvases = new CanvasPass(textures, fonts);
         multisampled = gl is null ? null : new MultisampleTarget(gl);
         Readout = new FrameTimeReadout(fonts);
@@ -34,6 +34,9 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     public int SamplesInUse => multisampled?.Samples ?? 0;
 
     public FrameTimeReadout Readout { get; }
+
+    /// <summary>What the drawing keeps on the GPU (in main memory on a software renderer), in bytes, by kind.</summary>
+    public (long Textures, long FrameBuffers) Bytes => (textures.Bytes, (multisampled?.Bytes ?? 0) + world.FrameBufferBytes);
 
     /// <summary>Where the next frame is saved as a PNG.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
@@ -62,7 +65,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         Rlgl.DisableBackfaceCulling();
         if (camera is not null)
         {
-            world.Draw(engine, camera);
+            world.Draw(engine, camera, intoWindow: !intoMultisampled);
         }
 
         canvases.Draw(engine);

@@ -46,6 +46,10 @@ public sealed class RaylibHost : IDisposable
     /// <summary>How long after the process started the first frame was shown; null until it was.</summary>
     public TimeSpan? FirstFrameAfterStart { get; private set; }
 
+    /// <summary>Bytes the drawing keeps on the GPU: baked textures, glyph atlases and the game's own frame buffers.</summary>
+    public (long Textures, long Fonts, long FrameBuffers) GraphicsBytes =>
+        renderer is null ? default : (renderer.Bytes.Textures, fonts?.Bytes ?? 0, renderer.Bytes.FrameBuffers);
+
     /// <summary>The OpenGL renderer's name, such as "llvmpipe (LLVM 15.0.6, 256 bits)"; empty when unknown.</summary>
     public string RendererName { get; private set; } = "";
 

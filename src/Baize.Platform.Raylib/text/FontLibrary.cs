@@ -26,6 +26,21 @@ internal sealed class FontLibrary : ITextCoverageSource, IDisposable
 
     private readonly GlFunctions? gl;
 
+    /// <summary>Bytes the loaded glyph atlases take on the GPU (one coverage byte per pixel is uploaded as two).</summary>
+    public long Bytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (var font in loaded.Values)
+            {
+                total += (long)font.Texture.Width * font.Texture.Height * 2;
+            }
+
+            return total;
+        }
+    }
+
     /// <param name="gl">The GL calls for premultiplying glyph atlases on the GPU; without them atlases are read back.</param>
     public FontLibrary(string directory, GlFunctions? gl = null)
     {

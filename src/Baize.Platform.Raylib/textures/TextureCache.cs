@@ -32,6 +32,21 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
     private int framesSinceSweep;
     private int frame;
 
+    /// <summary>Bytes the baked textures take on the GPU, their mipmaps included.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (var entry in baked)
+            {
+                total += RecipePainter.MipmappedLength(entry.Texture.Width, entry.Texture.Height);
+            }
+
+            return total;
+        }
+    }
+
     public Texture2D Get(TextureRecipe recipe)
     {
         if (byRecipe.TryGetValue(recipe, out var entry) && entry.Version == recipe.version)

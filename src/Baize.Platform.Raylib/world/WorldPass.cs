@@ -26,8 +26,11 @@ internal sealed class WorldPass : IDisposable
     private bool in3D;
     private DrawnPoses poses = null!;
 
-    public WorldPass(TextureCache textures, FontLibrary fonts)
+    private readonly StaticLayer? still;
+
+    public WorldPass(TextureCache textures, FontLibrary fonts, GlFunctions? gl)
     {
+        still = gl is null ? null : new StaticLayer(gl);
         this.textures = textures;
         this.fonts = fonts;
         layouts = new TextLayoutCache<TextMesh>(fonts);
@@ -36,13 +39,48 @@ internal sealed class WorldPass : IDisposable
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    public void Draw(Engine engine, Camera camera)
+    /// <summary>Bytes of the table's still picture, colour and depth.</summary>
+    public long FrameBufferBytes => still?.Bytes ?? 0;
+
+    /// <summary>
+    /// Draws the world. Into the window (<paramref name="intoWindow"/>), the table's still part is copied from its
+    /// own picture; into a multisampled buffer it is drawn every frame, so that its edges stay smooth.
+    /// </summary>
+    public void Draw(Engine engine, Camera camera, bool intoWindow)
     {
         var view = new WorldView(camera);
         poses = engine.DrawnPoses;
         shader.SetView(-view.Forward);
         var renderers = RenderRegistry.For(engine).InDrawOrder();
-        for (var i = 0; i < renderers.Count; i++)
+        var first = 0;
+        if (still is not null && intoWindow && StaticLayer.LeadingStatic(renderers) is > 0 and var count)
+        {
+            var key = StaticLayer.KeyOf(renderers, count, camera);
+            if (!still.Holds(key, camera.pixelWidth, camera.pixelHeight)
+                && still.BeginRedraw(camera.pixelWidth, camera.pixelHeight, Colors.Straight(camera.backgroundColor with { a = 1f })))
+            {
+                DrawRange(renderers, 0, count, view);
+                still.EndRedraw(key);
+            }
+
+            if (still.Holds(key, camera.pixelWidth, camera.pixelHeight))
+            {
+                still.Show();
+                first = count;
+            }
+        }
+        else
+        {
+            still?.Release();
+        }
+
+        DrawRange(renderers, first, renderers.Count, view);
+        layouts.Prune();
+    }
+
+    private void DrawRange(IReadOnlyList<Renderer> renderers, int from, int to, WorldView view)
+    {
+        for (var i = from; i < to; i++)
         {
             var renderer = renderers[i];
             if (!renderer.isVisible)
@@ -72,11 +110,11 @@ internal sealed class WorldPass : IDisposable
         }
 
         Leave3D();
-        layouts.Prune();
     }
 
     public void Dispose()
     {
+        still?.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }

@@ -32,6 +32,9 @@ public static class SoundBank
 
     public static AudioClip Music => music;
 
+    /// <summary>Every clip of the bank.</summary>
+    public static IReadOnlyList<AudioClip> All => [music, BallClick, CushionKnock, PocketDrop, RailRoll, CueStrike, ClockWarning, ButtonClick, Coins, MatchEnd];
+
     /// <summary>Starts making every clip, if that has not begun yet; the executable calls it before it opens the window.</summary>
     public static void StartMaking() => GC.KeepAlive(music);
 }
