@@ -18,8 +18,11 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly MultisampleTarget? multisampled;
     private string? screenshotPath;
 
+    private readonly FontLibrary fonts;
+
     public FrameRenderer(FontLibrary fonts, GlFunctions? gl)
     {
+        this.fonts = fonts;
         textures = new TextureCache(fonts);
         world = new WorldPass(textures, fonts, gl);
         canvases = new CanvasPass(textures, fonts);
@@ -57,6 +60,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         }
 
         textures.Sweep();
+        fonts.Sweep(engine.Time.unscaledTime);
         BeginDrawing();
         var intoMultisampled = multisampled?.Begin(Samples, engine.Screen.width, engine.Screen.height) ?? false;
         var camera = Camera.main;

@@ -83,6 +83,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display.</summary>
     public void Open()
     {
+        NativeHeap.LimitArenas();
         if (windowOpen)
         {
             return;
@@ -126,6 +127,28 @@ public sealed class RaylibHost : IDisposable
         UpdateScreen();
     }
 
+    /// <summary>Frames after a scene comes up before the heap is trimmed: its loads and first shaders are done.</summary>
+    private const int FramesBeforeTrim = 120;
+
+    private string shownScene = "";
+    private int framesToTrim = -1;
+
+    /// <summary>A scene's loads leave freed memory in the C heap: once it has settled, the heap gives it back.</summary>
+    private void TrimAfterLoads()
+    {
+        var scene = engine.Scenes.activeSceneName;
+        if (!string.Equals(scene, shownScene, StringComparison.Ordinal))
+        {
+            shownScene = scene;
+            framesToTrim = FramesBeforeTrim;
+        }
+
+        if (framesToTrim >= 0 && framesToTrim-- == 0)
+        {
+            NativeHeap.TrimSoon();
+        }
+    }
+
     /// <summary>Runs one frame; false once the window was closed or the game asked to quit.</summary>
     public bool Step()
     {
@@ -166,6 +189,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         audio?.Update();
+        TrimAfterLoads();
         return !engine.QuitRequested;
     }
 

@@ -17,9 +17,22 @@ internal sealed class FontLibrary : ITextCoverageSource, IDisposable
     public const string BoldFileName = "DejaVuSans-Bold.ttf";
 
     private const string ExtraCharacters = "—–•·°×÷←→↑↓…€£©®™✓✔✕★☆♪♫";
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] Codepoints = BuildCodepoints(latin1: true);
+
+    /// <summary>Titles and banners are the game's own words: their large sizes leave out the accented letters, half the atlas.</summary>
+    private static readonly int[] TitleCodepoints = BuildCodepoints(latin1: false);
+
+    /// <summary>Sizes above this are drawn only for titles and banners.</summary>
+    private const int LargestTextSize = 128;
+
+    /// <summary>A size not drawn for this long is let go (a splash or menu title while the table shows).</summary>
+    private const double UnusedSecondsBeforeUnload = 10.0;
 
     private readonly Dictionary<int, Font> loaded = [];
+    private readonly Dictionary<int, double> lastUsed = [];
+    private readonly List<int> unused = [];
+    private double now;
+    private double lastSweep;
     private readonly string regularPath;
     private readonly string boldPath;
     private readonly bool filesPresent;
@@ -73,7 +86,8 @@ internal sealed class FontLibrary : ITextCoverageSource, IDisposable
         var key = (size * 2) + (bold ? 1 : 0);
         if (!loaded.TryGetValue(key, out var font))
         {
-            font = LoadFontEx(bold ? boldPath : regularPath, size, Codepoints, Codepoints.Length);
+            var codepoints = size > LargestTextSize ? TitleCodepoints : Codepoints;
+            font = LoadFontEx(bold ? boldPath : regularPath, size, codepoints, codepoints.Length);
             // raylib's atlases hold white with the coverage in the second channel.
             if (gl is not null && font.Texture.Format == PixelFormat.UncompressedGrayAlpha)
             {
@@ -87,6 +101,7 @@ internal sealed class FontLibrary : ITextCoverageSource, IDisposable
             loaded[key] = font;
         }
 
+        lastUsed[key] = now;
         return font;
     }
 
@@ -114,6 +129,33 @@ internal sealed class FontLibrary : ITextCoverageSource, IDisposable
         }
     }
 
+    /// <summary>Called once a frame with the real time: unloads the sizes nobody drew for a while.</summary>
+    public void Sweep(double seconds)
+    {
+        now = seconds;
+        if (now - lastSweep < UnusedSecondsBeforeUnload / 2)
+        {
+            return;
+        }
+
+        lastSweep = now;
+        unused.Clear();
+        foreach (var (key, used) in lastUsed)
+        {
+            if (now - used > UnusedSecondsBeforeUnload)
+            {
+                unused.Add(key);
+            }
+        }
+
+        foreach (var key in unused)
+        {
+            UnloadFont(loaded[key]);
+            loaded.Remove(key);
+            lastUsed.Remove(key);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var font in loaded.Values)
@@ -133,7 +175,7 @@ internal sealed class FontLibrary : ITextCoverageSource, IDisposable
         UnloadImage(atlas);
     }
 
-    private static int[] BuildCodepoints()
+    private static int[] BuildCodepoints(bool latin1)
     {
         var codepoints = new List<int>();
         for (var c = 32; c < 127; c++)
@@ -142,7 +184,7 @@ internal sealed class FontLibrary : ITextCoverageSource, IDisposable
         }
 
         // Latin-1 letters, for names typed by players.
-        for (var c = 160; c < 256; c++)
+        for (var c = 160; latin1 && c < 256; c++)
         {
             codepoints.Add(c);
         }
