@@ -64,7 +64,8 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         BeginDrawing();
         var intoMultisampled = multisampled?.Begin(Samples, engine.Screen.width, engine.Screen.height) ?? false;
         var camera = Camera.main;
-        ClearBackground(camera is null ? Raylib_cs.Color.Black : Colors.Straight(camera.backgroundColor with { a = 1f }));
+        var background = camera is null ? Raylib_cs.Color.Black : Colors.Straight(camera.backgroundColor with { a = 1f });
+        ClearBackground(background);
         BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling();
         if (camera is not null)

@@ -24,6 +24,13 @@ internal sealed unsafe class StaticLayer(GlFunctions gl) : IDisposable
     private int key;
     private bool holds;
     private bool unavailable;
+    private bool copyCompiled;
+    private int drawing;
+    private int drawn;
+    private int total;
+
+    /// <summary>A redraw is spread over this many frames.</summary>
+    private const int FramesPerRedraw = 4;
 
     /// <summary>Bytes of the kept picture (its colour; the depth lives only while it is redrawn).</summary>
     public long Bytes => colour == 0 ? 0 : (long)width * height * 4;
@@ -83,15 +90,59 @@ internal sealed unsafe class StaticLayer(GlFunctions gl) : IDisposable
     /// <summary>True when the picture already shows what <paramref name="wanted"/> describes.</summary>
     public bool Holds(int wanted, int screenWidth, int screenHeight) => holds && key == wanted && width == screenWidth && height == screenHeight;
 
-    /// <summary>Starts drawing the picture anew, cleared to the background; what is drawn until <see cref="EndRedraw"/> goes into it.</summary>
-    public bool BeginRedraw(int screenWidth, int screenHeight, Raylib_cs.Color background)
+    /// <summary>
+    /// Goes on drawing the picture for <paramref name="wanted"/>, anew when it was drawing another or the window
+    /// changed: the range of the <paramref name="count"/> renderers to draw into it now, or null when it cannot
+    /// be kept. Call <see cref="PauseRedraw"/> after drawing them.
+    /// </summary>
+    public (int From, int To)? ResumeRedraw(int wanted, int screenWidth, int screenHeight, Raylib_cs.Color background, int count)
     {
-        holds = false;
         if (unavailable)
         {
-            return false;
+            return null;
         }
 
+        var fresh = drawing != wanted || drawn == 0 || screenWidth != width || screenHeight != height || depth == 0;
+        if (fresh && !Prepare(screenWidth, screenHeight))
+        {
+            return null;
+        }
+
+        // raylib sets its viewport and projection for a render texture from these alone.
+        BeginTextureMode(new RenderTexture2D { Id = framebuffer, Texture = new Texture2D { Width = width, Height = height } });
+        if (fresh)
+        {
+            ClearBackground(background);
+            drawing = wanted;
+            drawn = 0;
+            total = count;
+        }
+
+        return (drawn, Math.Min(count, drawn + Math.Max(1, (count + FramesPerRedraw - 1) / FramesPerRedraw)));
+    }
+
+    /// <summary>Ends this frame's part of the redraw; once every renderer is in, the picture is shown from the next frame.</summary>
+    public void PauseRedraw(int drawnTo)
+    {
+        EndTextureMode();
+        drawn = drawnTo;
+        if (drawn < total)
+        {
+            return;
+        }
+
+        gl.BindFramebuffer(GlFunctions.Framebuffer, framebuffer);
+        gl.FramebufferRenderbuffer(GlFunctions.Framebuffer, GlFunctions.DepthStencilAttachment, GlFunctions.Renderbuffer, 0);
+        gl.BindFramebuffer(GlFunctions.Framebuffer, 0);
+        Delete(ref depth);
+        key = drawing;
+        drawn = 0;
+        holds = true;
+    }
+
+    private bool Prepare(int screenWidth, int screenHeight)
+    {
+        holds = false;
         if (screenWidth != width || screenHeight != height || framebuffer == 0)
         {
             Release();
@@ -101,6 +152,7 @@ internal sealed unsafe class StaticLayer(GlFunctions gl) : IDisposable
             colour = Storage(GlFunctions.Rgba8);
         }
 
+        Delete(ref depth);
         depth = Storage(GlFunctions.Depth24Stencil8);
         gl.BindFramebuffer(GlFunctions.Framebuffer, framebuffer);
         gl.FramebufferRenderbuffer(GlFunctions.Framebuffer, GlFunctions.ColorAttachment0, GlFunctions.Renderbuffer, colour);
@@ -115,21 +167,31 @@ internal sealed unsafe class StaticLayer(GlFunctions gl) : IDisposable
             return false;
         }
 
-        // raylib sets its viewport and projection for a render texture from these alone.
-        BeginTextureMode(new RenderTexture2D { Id = framebuffer, Texture = new Texture2D { Width = width, Height = height } });
-        ClearBackground(background);
         return true;
     }
 
-    public void EndRedraw(int drawnKey)
+    /// <summary>
+    /// Copies a small picture of the background colour just cleared into the window, once: a software renderer
+    /// compiles its copy the first time (some 30 ms), better spent behind the splash than on the table's first frames.
+    /// </summary>
+    public void CompileCopy(Raylib_cs.Color background)
     {
+        if (copyCompiled || unavailable || framebuffer != 0)
+        {
+            return;
+        }
+
+        copyCompiled = true;
+        if (!Prepare(16, 16))
+        {
+            return;
+        }
+
+        BeginTextureMode(new RenderTexture2D { Id = framebuffer, Texture = new Texture2D { Width = width, Height = height } });
+        ClearBackground(background);
         EndTextureMode();
-        gl.BindFramebuffer(GlFunctions.Framebuffer, framebuffer);
-        gl.FramebufferRenderbuffer(GlFunctions.Framebuffer, GlFunctions.DepthStencilAttachment, GlFunctions.Renderbuffer, 0);
-        gl.BindFramebuffer(GlFunctions.Framebuffer, 0);
-        Delete(ref depth);
-        key = drawnKey;
-        holds = true;
+        Show();
+        Release();
     }
 
     /// <summary>Copies the picture into the window's frame buffer.</summary>
@@ -155,6 +217,7 @@ internal sealed unsafe class StaticLayer(GlFunctions gl) : IDisposable
         Delete(ref colour);
         Delete(ref depth);
         holds = false;
+        drawn = 0;
     }
 
     public void Dispose() => Release();

@@ -42,6 +42,9 @@ internal sealed class WorldPass : IDisposable
     /// <summary>Bytes of the table's still picture, colour and depth.</summary>
     public long FrameBufferBytes => still?.Bytes ?? 0;
 
+    /// <summary>Readies the still picture's copy while nothing needs it; the window was just cleared to <paramref name="background"/>.</summary>
+    public void PrepareStillPicture(Raylib_cs.Color background) => still?.CompileCopy(background);
+
     /// <summary>
     /// Draws the world. Into the window (<paramref name="intoWindow"/>), the table's still part is copied from its
     /// own picture; into a multisampled buffer it is drawn every frame, so that its edges stay smooth.
@@ -56,17 +59,16 @@ internal sealed class WorldPass : IDisposable
         if (still is not null && intoWindow && StaticLayer.LeadingStatic(renderers) is > 0 and var count)
         {
             var key = StaticLayer.KeyOf(renderers, count, camera);
-            if (!still.Holds(key, camera.pixelWidth, camera.pixelHeight)
-                && still.BeginRedraw(camera.pixelWidth, camera.pixelHeight, Colors.Straight(camera.backgroundColor with { a = 1f })))
-            {
-                DrawRange(renderers, 0, count, view);
-                still.EndRedraw(key);
-            }
-
             if (still.Holds(key, camera.pixelWidth, camera.pixelHeight))
             {
                 still.Show();
                 first = count;
+            }
+            else if (still.ResumeRedraw(key, camera.pixelWidth, camera.pixelHeight, Colors.Straight(camera.backgroundColor with { a = 1f }), count) is var (from, to))
+            {
+                // A part of the picture a frame, so that no frame pays for all of it; meanwhile the table is drawn as usual.
+                DrawRange(renderers, from, to, view);
+                still.PauseRedraw(to);
             }
         }
         else
