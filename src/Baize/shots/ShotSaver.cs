@@ -20,10 +20,10 @@ public sealed class ShotSaver : Behaviour
     public ShotRecorder? recorder;
     public InstantReplay? replay;
 
-    private PendingSave? saving;
+    private WorkerResult<string>? saving;
 
     /// <summary>Starts a save's work off the frame thread (tests hold it back to see the frames go on).</summary>
-    public Action<Action> StartWork { get; set; } = static work => Task.Run(work);
+    public Action<Action> StartWork { get; set; } = WorkerResult<string>.OnThreadPool;
 
     /// <summary>True while a save is being worked out and written.</summary>
     public bool Saving => saving is not null;
@@ -33,7 +33,7 @@ public sealed class ShotSaver : Behaviour
         if (saving is { Done: true } done)
         {
             saving = null;
-            GameControllerScript.Instance.showMessage(done.Path is null ? NotSavedMessage : SavedMessage + Path.GetFileName(done.Path));
+            GameControllerScript.Instance.showMessage(done.Value is null ? NotSavedMessage : SavedMessage + Path.GetFileName(done.Value));
         }
 
         if (saving is not null || !Input.controlHeld || !Input.GetKeyDown(Key.S) || recorder?.LastShot is not { } shot
@@ -67,12 +67,7 @@ public sealed class ShotSaver : Behaviour
     }
 
     // Its own method, so that the work's captured state is made only when a save starts, not every frame.
-    private PendingSave Begin(ShotFile shot, string folder)
-    {
-        var pending = new PendingSave();
-        StartWork(() => pending.Finish(Save(shot, folder)));
-        return pending;
-    }
+    private WorkerResult<string> Begin(ShotFile shot, string folder) => WorkerResult<string>.Start(StartWork, () => Save(shot, folder), "saving a shot");
 
     /// <summary>On the worker: plays the shot out on a table of its own and writes it; the file's path, or null.</summary>
     private static string? Save(ShotFile shot, string folder)
@@ -89,28 +84,6 @@ public sealed class ShotSaver : Behaviour
         {
             Log.Warn($"the shot could not be saved: {exception.Message}");
             return null;
-        }
-        catch (Exception exception) when (exception is not OutOfMemoryException)
-        {
-            // A fault in the re-simulation must not leave the save hanging: the player is told it failed.
-            Log.Error($"saving a shot failed: {exception}");
-            return null;
-        }
-    }
-
-    /// <summary>A save under way: the worker fills in the path (null when it failed), then marks it done.</summary>
-    private sealed class PendingSave
-    {
-        private volatile bool done;
-
-        public bool Done => done;
-
-        public string? Path { get; private set; }
-
-        public void Finish(string? path)
-        {
-            Path = path;
-            done = true;
         }
     }
 }
