@@ -39,7 +39,7 @@ internal sealed class WorldPass : IDisposable
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    /// <summary>Bytes of the table's still picture, colour and depth.</summary>
+    /// <summary>Bytes of the table's still picture (its colour; its depth lives only while it is redrawn).</summary>
     public long FrameBufferBytes => still?.Bytes ?? 0;
 
     /// <summary>Readies the still picture's copy while nothing needs it; the window was just cleared to <paramref name="background"/>.</summary>
