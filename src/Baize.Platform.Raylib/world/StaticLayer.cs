@@ -32,6 +32,15 @@ internal sealed unsafe class StaticLayer(GlFunctions gl) : IDisposable
     /// <summary>A redraw is spread over this many frames.</summary>
     private const int FramesPerRedraw = 4;
 
+    /// <summary>
+    /// A redraw starts once what it shows has stood this long: a scene's first frames have their own loads to bear,
+    /// and whatever keeps changing is simply drawn every frame.
+    /// </summary>
+    private const int FramesToSettle = 30;
+
+    private int seen;
+    private int seenFrames;
+
     /// <summary>Bytes of the kept picture (its colour; the depth lives only while it is redrawn).</summary>
     public long Bytes => colour == 0 ? 0 : (long)width * height * 4;
 
@@ -92,12 +101,24 @@ internal sealed unsafe class StaticLayer(GlFunctions gl) : IDisposable
 
     /// <summary>
     /// Goes on drawing the picture for <paramref name="wanted"/>, anew when it was drawing another or the window
-    /// changed: the range of the <paramref name="count"/> renderers to draw into it now, or null when it cannot
-    /// be kept. Call <see cref="PauseRedraw"/> after drawing them.
+    /// changed: the range of the <paramref name="count"/> renderers to draw into it now, or null when nothing is
+    /// drawn into it this frame (it has not settled, or it cannot be kept). Call <see cref="PauseRedraw"/> after
+    /// drawing them.
     /// </summary>
     public (int From, int To)? ResumeRedraw(int wanted, int screenWidth, int screenHeight, Raylib_cs.Color background, int count)
     {
         if (unavailable)
+        {
+            return null;
+        }
+
+        if (wanted != seen)
+        {
+            seen = wanted;
+            seenFrames = 0;
+        }
+
+        if (++seenFrames < FramesToSettle)
         {
             return null;
         }
