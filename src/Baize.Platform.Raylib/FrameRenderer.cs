@@ -18,10 +18,13 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly MultisampleTarget? multisampled;
     private string? screenshotPath;
 
+    private readonly FontLibrary fonts;
+
     public FrameRenderer(FontLibrary fonts, GlFunctions? gl)
     {
+        this.fonts = fonts;
         textures = new TextureCache(fonts);
-        world = new WorldPass(textures, fonts);
+        world = new WorldPass(textures, fonts, gl);
         canvases = new CanvasPass(textures, fonts);
         multisampled = gl is null ? null : new MultisampleTarget(gl);
         Readout = new FrameTimeReadout(fonts);
@@ -34,6 +37,9 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     public int SamplesInUse => multisampled?.Samples ?? 0;
 
     public FrameTimeReadout Readout { get; }
+
+    /// <summary>What the drawing keeps on the GPU (in main memory on a software renderer), in bytes, by kind.</summary>
+    public (long Textures, long FrameBuffers) Bytes => (textures.Bytes, (multisampled?.Bytes ?? 0) + world.FrameBufferBytes);
 
     /// <summary>Where the next frame is saved as a PNG.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
@@ -54,15 +60,17 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         }
 
         textures.Sweep();
+        fonts.Sweep(engine.Time.unscaledTime);
         BeginDrawing();
         var intoMultisampled = multisampled?.Begin(Samples, engine.Screen.width, engine.Screen.height) ?? false;
         var camera = Camera.main;
-        ClearBackground(camera is null ? Raylib_cs.Color.Black : Colors.Straight(camera.backgroundColor with { a = 1f }));
+        var background = camera is null ? Raylib_cs.Color.Black : Colors.Straight(camera.backgroundColor with { a = 1f });
+        ClearBackground(background);
         BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling();
         if (camera is not null)
         {
-            world.Draw(engine, camera);
+            world.Draw(engine, camera, intoWindow: !intoMultisampled);
         }
 
         canvases.Draw(engine);

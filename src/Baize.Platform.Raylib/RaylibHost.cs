@@ -50,6 +50,10 @@ public sealed class RaylibHost : IDisposable
     /// <summary>How long after the process started the first frame was shown; null until it was.</summary>
     public TimeSpan? FirstFrameAfterStart { get; private set; }
 
+    /// <summary>Bytes the drawing keeps on the GPU: baked textures, glyph atlases and the game's own frame buffers.</summary>
+    public (long Textures, long Fonts, long FrameBuffers) GraphicsBytes =>
+        renderer is null ? default : (renderer.Bytes.Textures, fonts?.Bytes ?? 0, renderer.Bytes.FrameBuffers);
+
     /// <summary>The OpenGL renderer's name, such as "llvmpipe (LLVM 15.0.6, 256 bits)"; empty when unknown.</summary>
     public string RendererName { get; private set; } = "";
 
@@ -83,6 +87,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display.</summary>
     public void Open()
     {
+        NativeHeap.LimitArenas();
         if (windowOpen)
         {
             return;
@@ -129,6 +134,28 @@ public sealed class RaylibHost : IDisposable
         UpdateScreen();
     }
 
+    /// <summary>Frames after a scene comes up before the heap is trimmed: its loads and first shaders are done.</summary>
+    private const int FramesBeforeTrim = 120;
+
+    private string shownScene = "";
+    private int framesToTrim = -1;
+
+    /// <summary>A scene's loads leave freed memory in the C heap: once it has settled, the heap gives it back.</summary>
+    private void TrimAfterLoads()
+    {
+        var scene = engine.Scenes.activeSceneName;
+        if (!string.Equals(scene, shownScene, StringComparison.Ordinal))
+        {
+            shownScene = scene;
+            framesToTrim = FramesBeforeTrim;
+        }
+
+        if (framesToTrim >= 0 && framesToTrim-- == 0)
+        {
+            NativeHeap.TrimSoon();
+        }
+    }
+
     /// <summary>Runs one frame; false once the window was closed or the game asked to quit.</summary>
     public bool Step()
     {
@@ -165,6 +192,7 @@ public sealed class RaylibHost : IDisposable
             JitWarmup.Start([Assembly.GetEntryAssembly() ?? typeof(RaylibHost).Assembly, typeof(Engine).Assembly, typeof(RaylibHost).Assembly]);
         }
 
+        TrimAfterLoads();
         return !engine.QuitRequested;
     }
 

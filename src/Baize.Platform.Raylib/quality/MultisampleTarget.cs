@@ -20,6 +20,9 @@ internal sealed unsafe class MultisampleTarget(GlFunctions gl) : IDisposable
     /// <summary>The samples the driver gave for the last request (it may round up), 0 while off.</summary>
     public int Samples { get; private set; }
 
+    /// <summary>Bytes of its colour and depth samples.</summary>
+    public long Bytes => framebuffer == 0 ? 0 : (long)width * height * 8 * Samples;
+
     /// <summary>Starts the frame in the multisampled buffer, or in the window when <paramref name="samples"/> is 0 or the buffer failed.</summary>
     public bool Begin(int samples, int screenWidth, int screenHeight)
     {

@@ -21,14 +21,42 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
     private const string ExtraCharacters = "—–•·°×÷←→↑↓…€£©®™✓✔✕★☆♪♫";
     private const float MeasureSize = 64f;
 
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] Codepoints = BuildCodepoints(latin1: true);
+
+    /// <summary>Titles and banners are the game's own words: their large sizes leave out the accented letters, half the atlas.</summary>
+    private static readonly int[] TitleCodepoints = BuildCodepoints(latin1: false);
+
+    /// <summary>Sizes above this are drawn only for titles and banners.</summary>
+    private const int LargestTextSize = 128;
+
+    /// <summary>A size not drawn for this long is let go (a splash or menu title while the table shows).</summary>
+    private const double UnusedSecondsBeforeUnload = 10.0;
 
     private readonly Dictionary<int, Font> loaded = [];
+    private readonly Dictionary<int, double> lastUsed = [];
+    private readonly List<int> unused = [];
+    private double now;
+    private double lastSweep;
     private readonly string regularPath;
     private readonly string boldPath;
     private readonly bool filesPresent;
 
     private readonly GlFunctions? gl;
+
+    /// <summary>Bytes the loaded glyph atlases take on the GPU (one coverage byte per pixel is uploaded as two).</summary>
+    public long Bytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (var font in loaded.Values)
+            {
+                total += (long)font.Texture.Width * font.Texture.Height * 2;
+            }
+
+            return total;
+        }
+    }
 
     /// <param name="gl">The GL calls for premultiplying glyph atlases on the GPU; without them atlases are read back.</param>
     public FontLibrary(string directory, GlFunctions? gl = null)
@@ -62,7 +90,8 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
         var key = (size * 2) + (bold ? 1 : 0);
         if (!loaded.TryGetValue(key, out var font))
         {
-            font = LoadFontEx(bold ? boldPath : regularPath, size, Codepoints, Codepoints.Length);
+            var codepoints = size > LargestTextSize ? TitleCodepoints : Codepoints;
+            font = LoadFontEx(bold ? boldPath : regularPath, size, codepoints, codepoints.Length);
             // raylib's atlases hold white with the coverage in the second channel.
             if (gl is not null && font.Texture.Format == PixelFormat.UncompressedGrayAlpha)
             {
@@ -76,6 +105,7 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
             loaded[key] = font;
         }
 
+        lastUsed[key] = now;
         return font;
     }
 
@@ -106,6 +136,33 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
         }
     }
 
+    /// <summary>Called once a frame with the real time: unloads the sizes nobody drew for a while.</summary>
+    public void Sweep(double seconds)
+    {
+        now = seconds;
+        if (now - lastSweep < UnusedSecondsBeforeUnload / 2)
+        {
+            return;
+        }
+
+        lastSweep = now;
+        unused.Clear();
+        foreach (var (key, used) in lastUsed)
+        {
+            if (now - used > UnusedSecondsBeforeUnload)
+            {
+                unused.Add(key);
+            }
+        }
+
+        foreach (var key in unused)
+        {
+            UnloadFont(loaded[key]);
+            loaded.Remove(key);
+            lastUsed.Remove(key);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var font in loaded.Values)
@@ -125,7 +182,7 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
         UnloadImage(atlas);
     }
 
-    private static int[] BuildCodepoints()
+    private static int[] BuildCodepoints(bool latin1)
     {
         var codepoints = new List<int>();
         for (var c = 32; c < 127; c++)
@@ -134,7 +191,7 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
         }
 
         // Latin-1 letters, for names typed by players.
-        for (var c = 160; c < 256; c++)
+        for (var c = 160; latin1 && c < 256; c++)
         {
             codepoints.Add(c);
         }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Baize.Platform.Render;
 
@@ -94,10 +93,10 @@ internal sealed class RecipePainter(ITextCoverageSource text, bool parallel = tr
         height = recipe.height;
         var length = width * height * BytesPerPixel;
         ArgumentOutOfRangeException.ThrowIfLessThan(destination.Length, length);
-        pixels = ArrayPool<float>.Shared.Rent(length);
+        // A buffer of its own rather than a pooled one: a shared pool would keep every size painted for the whole run.
+        pixels = new float[length];
         try
         {
-            Array.Clear(pixels, 0, length);
             foreach (var step in recipe.Steps)
             {
                 Apply(step);
@@ -115,7 +114,6 @@ internal sealed class RecipePainter(ITextCoverageSource text, bool parallel = tr
         }
         finally
         {
-            ArrayPool<float>.Shared.Return(pixels);
             pixels = [];
         }
     }

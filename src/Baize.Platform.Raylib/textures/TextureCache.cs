@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.CompilerServices;
 using Baize.Platform.Core;
 using Baize.Platform.Render;
@@ -31,6 +30,21 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
     private Task backgroundLane = Task.CompletedTask;
     private int framesSinceSweep;
     private int frame;
+
+    /// <summary>Bytes the baked textures take on the GPU, their mipmaps included.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (var entry in baked)
+            {
+                total += RecipePainter.MipmappedLength(entry.Texture.Width, entry.Texture.Height);
+            }
+
+            return total;
+        }
+    }
 
     public Texture2D Get(TextureRecipe recipe)
     {
@@ -116,18 +130,7 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
 
     public void Dispose()
     {
-        foreach (var task in painting.Values)
-        {
-            try
-            {
-                Release(task.GetAwaiter().GetResult());
-            }
-            catch (Exception) when (task.IsFaulted)
-            {
-                // Reported when it was drawn, if it ever was; nothing is left to give back.
-            }
-        }
-
+        // Paintings still under way finish into buffers nobody keeps.
         painting.Clear();
         foreach (var entry in baked)
         {
@@ -140,7 +143,8 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
 
     private static Painted Paint(TextureRecipe recipe, int version, RecipePainter painter)
     {
-        var pixels = ArrayPool<byte>.Shared.Rent(RecipePainter.MipmappedLength(recipe.width, recipe.height));
+        // Not pooled: once uploaded the pixels are garbage, instead of staying in a shared pool for the whole run.
+        var pixels = GC.AllocateUninitializedArray<byte>(RecipePainter.MipmappedLength(recipe.width, recipe.height));
         painter.PaintMipmappedInto(recipe, pixels);
         return new Painted(version, pixels);
     }
@@ -158,8 +162,6 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
             return PaintHere(recipe);
         }
     }
-
-    private static void Release(Painted painted) => ArrayPool<byte>.Shared.Return(painted.Pixels);
 
     private Painted PaintHere(TextureRecipe recipe) => Paint(recipe, recipe.version, painter);
 
@@ -192,19 +194,10 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
     {
         if (painted.Version != recipe.version)
         {
-            Release(painted);
             painted = PaintHere(recipe);
         }
 
-        Texture2D texture;
-        try
-        {
-            texture = Upload(recipe, painted.Pixels);
-        }
-        finally
-        {
-            Release(painted);
-        }
+        var texture = Upload(recipe, painted.Pixels);
 
         if (byRecipe.TryGetValue(recipe, out var entry))
         {
@@ -243,6 +236,6 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
         return texture;
     }
 
-    /// <summary>A painted recipe: which version of it, and its pixels in a pooled buffer.</summary>
+    /// <summary>A painted recipe: which version of it, and its pixels with their mipmaps.</summary>
     private sealed record Painted(int Version, byte[] Pixels);
 }

@@ -24,9 +24,13 @@ internal sealed class WorldPass : IDisposable
     private readonly Texture2D white;
     private Material material;
     private bool in3D;
+    private DrawnPoses poses = null!;
 
-    public WorldPass(TextureCache textures, FontLibrary fonts)
+    private readonly StaticLayer? still;
+
+    public WorldPass(TextureCache textures, FontLibrary fonts, GlFunctions? gl)
     {
+        still = gl is null ? null : new StaticLayer(gl);
         this.textures = textures;
         this.fonts = fonts;
         layouts = new TextLayoutCache<TextMesh>(fonts);
@@ -35,12 +39,50 @@ internal sealed class WorldPass : IDisposable
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    public void Draw(Engine engine, Camera camera)
+    /// <summary>Bytes of the table's still picture (its colour; its depth lives only while it is redrawn).</summary>
+    public long FrameBufferBytes => still?.Bytes ?? 0;
+
+    /// <summary>Readies the still picture's copy while nothing needs it; the window was just cleared to <paramref name="background"/>.</summary>
+    public void PrepareStillPicture(Raylib_cs.Color background) => still?.CompileCopy(background);
+
+    /// <summary>
+    /// Draws the world. Into the window (<paramref name="intoWindow"/>), the table's still part is copied from its
+    /// own picture; into a multisampled buffer it is drawn every frame, so that its edges stay smooth.
+    /// </summary>
+    public void Draw(Engine engine, Camera camera, bool intoWindow)
     {
         var view = new WorldView(camera);
+        poses = engine.DrawnPoses;
         shader.SetView(-view.Forward);
         var renderers = RenderRegistry.For(engine).InDrawOrder();
-        for (var i = 0; i < renderers.Count; i++)
+        var first = 0;
+        if (still is not null && intoWindow && StaticLayer.LeadingStatic(renderers) is > 0 and var count)
+        {
+            var key = StaticLayer.KeyOf(renderers, count, camera);
+            if (still.Holds(key, camera.pixelWidth, camera.pixelHeight))
+            {
+                still.Show();
+                first = count;
+            }
+            else if (still.ResumeRedraw(key, camera.pixelWidth, camera.pixelHeight, Colors.Straight(camera.backgroundColor with { a = 1f }), count) is var (from, to))
+            {
+                // A part of the picture a frame, so that no frame pays for all of it; meanwhile the table is drawn as usual.
+                DrawRange(renderers, from, to, view);
+                still.PauseRedraw(to);
+            }
+        }
+        else
+        {
+            still?.Release();
+        }
+
+        DrawRange(renderers, first, renderers.Count, view);
+        layouts.Prune();
+    }
+
+    private void DrawRange(IReadOnlyList<Renderer> renderers, int from, int to, WorldView view)
+    {
+        for (var i = from; i < to; i++)
         {
             var renderer = renderers[i];
             if (!renderer.isVisible)
@@ -70,11 +112,11 @@ internal sealed class WorldPass : IDisposable
         }
 
         Leave3D();
-        layouts.Prune();
     }
 
     public void Dispose()
     {
+        still?.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }
@@ -109,7 +151,7 @@ internal sealed class WorldPass : IDisposable
         var transform = renderer.transform;
         var scale = transform.lossyScale;
         var pixels = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * view.PixelsPerUnit;
-        Raylib_cs.Raylib.DrawMesh(meshes.Get(renderer.mesh, pixels), material, TableFrame.ModelMatrix(transform.position, transform.rotation, scale));
+        Raylib_cs.Raylib.DrawMesh(meshes.Get(renderer.mesh, pixels), material, TableFrame.ModelMatrix(poses.Position(transform), poses.Rotation(transform), scale));
     }
 
     private void DrawSprite(SpriteRenderer renderer, WorldView view)
@@ -119,8 +161,8 @@ internal sealed class WorldPass : IDisposable
         var size = new Vector2(renderer.size.X * scale.X, renderer.size.Y * scale.Y);
         var sprite = renderer.sprite;
         var pivot = sprite?.pivot ?? new Vector2(0.5f, 0.5f);
-        var rotation = transform.rotation;
-        var origin = transform.position;
+        var rotation = poses.Rotation(transform);
+        var origin = poses.Position(transform);
         Vector2 Corner(float across, float up) =>
             view.ToScreen(origin + Vector3.Transform(new Vector3((across - pivot.X) * size.X, (up - pivot.Y) * size.Y, 0f), rotation));
 
@@ -178,7 +220,7 @@ internal sealed class WorldPass : IDisposable
         var right = text.transform.right;
         var clockwise = -MathF.Atan2(right.Y, right.X);
         var (sin, cos) = MathF.SinCos(clockwise);
-        var anchor = view.ToScreen(text.transform.position);
+        var anchor = view.ToScreen(poses.Position(text.transform));
         var tint = Colors.Premultiplied(text.color);
         for (var i = 0; i < layout.LineCount; i++)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Baize.Platform.Input;
 using Baize.Platform.Physics;
+using Baize.Platform.Render;
 using Baize.Platform.Storage;
 
 namespace Baize.Platform.Core;
@@ -33,6 +34,7 @@ public sealed class Engine
         Scenes = new SceneRegistry(this);
         Physics = new PhysicsWorld();
         Input = new InputState();
+        DrawnPoses = new DrawnPoses(this);
         current = this;
     }
 
@@ -52,6 +54,12 @@ public sealed class Engine
     public InputState Input { get; }
 
     public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Where objects are drawn in this frame: bodies between their last two physics steps.</summary>
+    public DrawnPoses DrawnPoses { get; }
+
+    /// <summary>How far this frame's game time lies past the last physics step, as a fraction of a step (0 to 1).</summary>
+    public float StepFraction => (float)Math.Clamp(fixedAccumulator / Time.fixedDeltaTime, 0d, 1d);
 
     public ServiceRegistry Services { get; } = new();
 
@@ -136,7 +144,12 @@ public sealed class Engine
         }
 
         Overlays?.Invoke(this);
-        renderer?.Render(this);
+        if (renderer is not null)
+        {
+            DrawnPoses.Refresh();
+            renderer.Render(this);
+        }
+
         if (!held)
         {
             Scheduler.RunEndOfFrameSequences();

@@ -12,6 +12,18 @@ public sealed class Transform
 
     public GameObject gameObject { get; }
 
+    /// <summary>The frame whose blend between physics steps <see cref="DrawShift"/> and <see cref="DrawTurn"/> hold.</summary>
+    internal int DrawBlendFrame { get; set; } = -1;
+
+    /// <summary>How far drawing moves this body's object from where the last step put it.</summary>
+    internal Vector3 DrawShift { get; set; }
+
+    /// <summary>How drawing turns this body's object from where the last step left it.</summary>
+    internal Quaternion DrawTurn { get; set; } = Quaternion.Identity;
+
+    /// <summary>The body whose blend this object is drawn with, though it is no child of it (a ball's shadow).</summary>
+    internal Transform? DrawnAlong { get; set; }
+
     public Transform? parent { get; private set; }
 
     public int childCount => children.Count;

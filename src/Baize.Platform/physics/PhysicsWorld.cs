@@ -46,6 +46,7 @@ public sealed class PhysicsWorld
     public void Step(float dt)
     {
         SyncTransforms();
+        MarkStepStarts();
         Simulation.Step(dt);
         WriteBack();
         Dispatch();
@@ -138,6 +139,8 @@ public sealed class PhysicsWorld
         bodies.Add(body);
         body.PlacedPosition = ball.Position;
         body.PlacedRotation = ball.Orientation;
+        body.StepStartPosition = ball.Position;
+        body.StepStartRotation = ball.Orientation;
         if (body.gameObject.GetComponent<SphereCollider>() is { Id: >= 0, Body: null } sphere)
             Attach(sphere, body);
     }
@@ -203,6 +206,8 @@ public sealed class PhysicsWorld
         Simulation.Teleport(body.Index, position);
         body.transform.position = position;
         body.PlacedPosition = body.transform.position;
+        // A placed body jumps: nothing is blended from where it was.
+        body.StepStartPosition = body.PlacedPosition;
     }
 
     /// <summary>Reads the body's collider and transform now, before the next step does.</summary>
@@ -314,6 +319,19 @@ public sealed class PhysicsWorld
         shape.Material = PhysicMaterial.Of(owner.material);
         if (owner.Place(ref shape, force: false))
             shape.MovedThisStep = true;
+    }
+
+    /// <summary>Every body of the world, for drawing between steps.</summary>
+    internal IReadOnlyList<Rigidbody> Bodies => bodies;
+
+    private void MarkStepStarts()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            body.StepStartPosition = body.PlacedPosition;
+            body.StepStartRotation = body.PlacedRotation;
+        }
     }
 
     private void WriteBack()

@@ -33,6 +33,11 @@ public sealed class Rigidbody : Component
 
     internal Quaternion PlacedRotation { get; set; }
 
+    /// <summary>Where the body stood when the last step began: drawing blends from here to where it placed it.</summary>
+    internal Vector3 StepStartPosition { get; set; }
+
+    internal Quaternion StepStartRotation { get; set; } = Quaternion.Identity;
+
     internal ref BallBody State => ref Index >= 0 ? ref world!.Simulation.Ball(Index) : ref detached;
 
     public float mass

@@ -11,6 +11,12 @@ public abstract class Renderer : Component
 
     public bool enabled = true;
 
+    /// <summary>
+    /// Never moves and seldom changes (the table's wood, cloth and pockets): a window may draw the leading run of such
+    /// renderers once into a picture of its own and reuse it while none of their values changes.
+    /// </summary>
+    public bool isStatic;
+
     /// <summary>Multiplies the renderer's texture (or is its colour when it has none).</summary>
     public Color color = Color.white;
 

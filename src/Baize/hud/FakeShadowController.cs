@@ -1,6 +1,7 @@
 using System.Numerics;
 using Baize.Match;
 using Baize.Platform.Core;
+using Baize.Platform.Render;
 
 namespace Baize.Hud;
 
@@ -24,6 +25,7 @@ public sealed class FakeShadowController : Behaviour
     protected override void Awake()
     {
         shadow = GameObject.Instantiate(shadowTemplate!);
+        DrawnPoses.Follow(shadow.transform, transform);
         table = GameObject.Find("Table");
         script = GetComponent<LockZPosition>();
     }

@@ -310,6 +310,7 @@ public static class TableGeometry
         var picture = visual.AddComponent<MeshRenderer>();
         picture.mesh = MeshKind.Box;
         picture.color = color;
+        picture.isStatic = true;
         return visual;
     }
 
@@ -323,6 +324,7 @@ public static class TableGeometry
         picture.color = color;
         picture.lit = lit;
         picture.specular = 0.05f;
+        picture.isStatic = true;
     }
 
     /// <summary>A flat disc drawn just in front of a surface: pockets, spots and sights.</summary>
@@ -336,6 +338,7 @@ public static class TableGeometry
         picture.mesh = MeshKind.Disc;
         picture.color = color;
         picture.specular = 0f;
+        picture.isStatic = true;
         return disc;
     }
 

@@ -10,7 +10,8 @@ namespace Baize.Shots;
 /// The instant replay: once the balls rest, R plays the table's last shot again at normal speed and Shift+R at a
 /// quarter of it, under a "Replay" label. The shot is re-simulated from its saved state on a table of its own and
 /// drawn here with stand-in balls. Meanwhile the game stands as it does when paused, so the clocks, the delayed
-/// calls and the match state do not move. Any key, click or wheel turn ends it.
+/// calls and the match state do not move. Any key, click or wheel turn ends it. The replay's table is laid out on a
+/// worker: the label shows at once and the balls start once it is ready, a few frames later.
 /// </summary>
 public sealed class InstantReplay : Behaviour
 {
@@ -33,6 +34,8 @@ public sealed class InstantReplay : Behaviour
     public Text? speedLabel;
 
     private ShotSimulation? simulation;
+    private WorkerResult<ShotSimulation>? preparing;
+    private ShotFile? preparedShot;
     private ReplayBalls? stand;
     private float speed;
     private float carried;
@@ -40,7 +43,13 @@ public sealed class InstantReplay : Behaviour
     private float savedTimeScale;
     private Quaternion cueTurn;
 
-    public bool Playing => simulation is not null;
+    public bool Playing => simulation is not null || preparing is not null;
+
+    /// <summary>True once the replay's table is laid out and its balls run (false while it is being prepared).</summary>
+    public bool Running => simulation is not null;
+
+    /// <summary>Starts laying out the replay's table off the frame thread (tests may hold it back).</summary>
+    public Action<Action> StartWork { get; set; } = WorkerResult<ShotSimulation>.OnThreadPool;
 
     /// <summary>What the last replay's shot did, when it ran to its end.</summary>
     public ShotOutcome? Outcome { get; private set; }
@@ -50,7 +59,11 @@ public sealed class InstantReplay : Behaviour
 
     protected override void Update()
     {
-        if (Playing)
+        if (preparing is { Done: true } prepared)
+        {
+            Begin(prepared.Value);
+        }
+        else if (simulation is not null)
         {
             Advance();
         }
@@ -74,14 +87,10 @@ public sealed class InstantReplay : Behaviour
     /// <summary>Starts replaying <paramref name="shot"/> at <paramref name="atSpeed"/> times normal speed.</summary>
     public void Play(ShotFile shot, float atSpeed)
     {
-        var match = GameManager.Instance;
         var controller = CueController.Instance;
-        stand ??= new ReplayBalls(match.balls);
-        simulation = new ShotSimulation(shot);
-        stand.Take(simulation, first: true);
-        stand.HideTable(shot, match.balls, controller);
-        stand.Place(1f);
-
+        stand ??= new ReplayBalls(GameManager.Instance.balls);
+        preparedShot = shot;
+        preparing = Prepare(shot);
         speed = atSpeed;
         carried = 0f;
         startedFrame = Time.frameCount;
@@ -96,6 +105,31 @@ public sealed class InstantReplay : Behaviour
 
         Outcome = null;
         EndedByPlayer = false;
+        if (preparing.Done)
+        {
+            Begin(preparing.Value);
+        }
+    }
+
+    // Its own method, so that the work's captured state is made only when a replay starts, not every frame.
+    private WorkerResult<ShotSimulation> Prepare(ShotFile shot) =>
+        WorkerResult<ShotSimulation>.Start(StartWork, () => new ShotSimulation(shot), "laying out the replay");
+
+    /// <summary>The replay's table is ready: this table's balls give way to the stand-ins, which start from the shot's layout.</summary>
+    private void Begin(ShotSimulation? prepared)
+    {
+        preparing = null;
+        if (prepared is null)
+        {
+            Stop(byPlayer: false);
+            return;
+        }
+
+        simulation = prepared;
+        stand!.Take(prepared, first: true);
+        stand.HideTable(preparedShot!, GameManager.Instance.balls, CueController.Instance);
+        stand.Place(1f);
+        carried = 0f;
     }
 
     private void Advance()
@@ -126,7 +160,9 @@ public sealed class InstantReplay : Behaviour
 
     private void Stop(bool byPlayer)
     {
+        // A table still being laid out is left to its worker and dropped.
         simulation = null;
+        preparing = null;
         stand!.RestoreTable();
         overlay?.SetActive(false);
         CueController.Instance.cue!.transform.rotation = cueTurn;

@@ -76,7 +76,51 @@ public sealed class FrameBench(WindowPointer pointer, RaylibHost host, Engine en
         Row(output, "loads to table", loading);
         Row(output, "aiming", aiming);
         Row(output, "break", breaking);
+        ReportMemory(output);
     }
+
+    /// <summary>Where the resident memory goes: the managed heap, the pictures and frame buffers, the sounds, the rest.</summary>
+    private void ReportMemory(TextWriter output)
+    {
+        const double mb = 1024 * 1024;
+        var c = CultureInfo.InvariantCulture;
+        var gc = GC.GetGCMemoryInfo();
+        var (textures, fonts, frameBuffers) = host.GraphicsBytes;
+        var samples = SoundBank.All.Sum(clip => (long)clip.Data.Length * sizeof(float));
+        var (resident, peak) = ResidentMemory();
+        output.WriteLine(string.Create(c,
+            $"memory: resident {resident / mb:0} MB (peak {peak / mb:0} MB); managed heap {gc.HeapSizeBytes / mb:0.0} MB ({gc.TotalCommittedBytes / mb:0.0} MB committed), of it sound samples {samples / mb:0.0} MB"));
+        output.WriteLine(string.Create(c,
+            $"memory on the renderer: textures {textures / mb:0.0} MB, glyph atlases {fonts / mb:0.0} MB, the game's frame buffers {frameBuffers / mb:0.0} MB, the window's (front, back, depth) {engine.Screen.width * (long)engine.Screen.height * 12 / mb:0.0} MB"));
+    }
+
+    /// <summary>The process's resident memory now and at its peak, from /proc on Linux (zero elsewhere).</summary>
+    private static (long Now, long Peak) ResidentMemory()
+    {
+        const string status = "/proc/self/status";
+        if (!File.Exists(status))
+        {
+            return (0, 0);
+        }
+
+        long now = 0, peak = 0;
+        foreach (var line in File.ReadLines(status))
+        {
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+            {
+                now = Kilobytes(line);
+            }
+            else if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+            {
+                peak = Kilobytes(line);
+            }
+        }
+
+        return (now, peak);
+    }
+
+    private static long Kilobytes(string line) =>
+        long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) * 1024;
 
     private static void Row(TextWriter output, string name, FrameTimeSummary s) => output.WriteLine(string.Create(
         CultureInfo.InvariantCulture,

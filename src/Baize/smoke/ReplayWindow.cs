@@ -75,6 +75,14 @@ public sealed class ReplayWindow(RaylibHost host, Engine engine)
         bool PlayOnce(InstantReplay replay, ShotFile shot, float speed, Func<int, InstantReplay, string?>? shotAt)
         {
             replay.Play(shot, speed);
+            while (replay.Playing && !replay.Running)
+            {
+                if (!Step(1))
+                {
+                    return false;
+                }
+            }
+
             for (var frame = 0; replay.Playing; frame++)
             {
                 if (capture is not null && shotAt?.Invoke(frame, replay) is { } name)

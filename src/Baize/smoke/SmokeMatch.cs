@@ -173,6 +173,7 @@ public sealed class SmokeMatch
         }
 
         replay.Play(shot, InstantReplay.NormalSpeed);
+        WaitFor(() => replay.Running || !replay.Playing, ShotFrames);
         pointer.Step(30);
         Capture("instant-replay");
         WaitFor(() => !replay.Playing, ShotFrames);

@@ -21,6 +21,8 @@ public class InstantReplayTests
         Assert.True(replay.Playing);
         Assert.True(GameObject.Find("ReplayCanvas")!.activeSelf);
         Assert.Equal(InstantReplay.LabelText, GameObject.Find("ReplayCanvas/ReplayPlate/ReplayLabel")!.GetComponent<Text>()!.text);
+        WaitUntilRunning(table, replay);
+        Assert.Equal(before, Standing.Of(table));
         Assert.False(table.Controller.cue!.GetComponentInChildren<Platform.Render.SpriteRenderer>(includeInactive: true)!.enabled);
 
         Assert.Null(GameObject.Find("MessageBubble"));
@@ -131,6 +133,7 @@ public class InstantReplayTests
         var (table, _) = AfterAShot();
         var replay = GameObject.FindObjectOfType<InstantReplay>()!;
         Press(table, Key.R);
+        WaitUntilRunning(table, replay);
         var before = Standing.Of(table);
         table.Host.Step(10);
         var press = table.BesideWhite(0f, 1.3f);
@@ -170,6 +173,44 @@ public class InstantReplayTests
         Assert.False(replay.Playing);
     }
 
+    [Fact]
+    public void The_replay_table_is_laid_out_on_a_worker_while_the_frames_go_on_standing()
+    {
+        var (table, played) = AfterAShot();
+        var replay = GameObject.FindObjectOfType<InstantReplay>()!;
+        using var release = new ManualResetEventSlim();
+        replay.StartWork = work => Task.Run(() =>
+        {
+            release.Wait();
+            work();
+        });
+        Press(table, Key.R);
+        var before = Standing.Of(table);
+
+        table.Host.Step(30);
+        Assert.True(replay.Playing);
+        Assert.False(replay.Running);
+        Assert.Null(GameObject.Find("ReplayWhiteBall"));
+        Assert.True(table.Table.Ball(3).GetComponentInChildren<Platform.Render.MeshRenderer>()!.enabled);
+        Assert.Equal(before, Standing.Of(table));
+
+        release.Set();
+        WaitUntilRunning(table, replay);
+        Assert.NotNull(GameObject.Find("ReplayWhiteBall"));
+        while (replay.Playing)
+        {
+            table.Host.Step();
+        }
+
+        Assert.False(replay.EndedByPlayer);
+        Assert.Empty(ShotComparison.Differences(played, replay.Outcome!));
+        Assert.Equal(before, Standing.Of(table));
+    }
+
+    /// <summary>Steps frames until the replay's table is laid out and its balls run.</summary>
+    private static void WaitUntilRunning(CueTable table, InstantReplay replay) =>
+        Assert.True(table.Host.RunUntil(() => replay.Running, maxFrames: 1_000_000), "the replay never started");
+
     /// <summary>Holds a key down for one frame; it is let go before the next.</summary>
     private static void Press(CueTable table, Key key)
     {
@@ -208,6 +249,7 @@ public class InstantReplayTests
         table.Host.SetKey(Key.LeftShift, shift);
         Press(table, Key.R);
         table.Host.SetKey(Key.LeftShift, false);
+        WaitUntilRunning(table, replay);
         var frames = 1;
         while (replay.Playing && frames < 60 * 120)
         {

@@ -56,7 +56,7 @@ public class ShotRecorderTests
     }
 
     [Fact]
-    public void Ctrl_S_saves_the_last_shot_beside_the_settings_with_the_outcome_it_had()
+    public void Ctrl_S_saves_the_last_shot_on_a_worker_while_the_frames_go_on_and_says_so_once_it_is_written()
     {
         var table = CueTable.Start();
         var folder = Directory.CreateTempSubdirectory("baize-data-").FullName;
@@ -67,21 +67,41 @@ public class ShotRecorderTests
         Assert.True(table.Table.RunUntilResolved());
         table.Host.Step(60);
         var played = GameObjectOfType<ShotRecorder>().Observed();
+        var saver = GameObjectOfType<ShotSaver>();
 
-        for (var save = 0; save < 2; save++)
+        for (var save = 1; save <= 2; save++)
         {
+            var name = $"shot-00{save}.json";
+            using var release = new ManualResetEventSlim();
+            using var finished = new ManualResetEventSlim();
+            saver.StartWork = work => Task.Run(() =>
+            {
+                release.Wait();
+                work();
+                finished.Set();
+            });
             table.Host.SetKey(Platform.Input.Key.LeftControl, true);
             table.Host.TapKey(Platform.Input.Key.S);
             table.Host.SetKey(Platform.Input.Key.LeftControl, false);
+
+            // The re-simulation is held back, and the frames go on without it.
+            table.Host.Step(30);
+            Assert.True(saver.Saving);
+            Assert.DoesNotContain(ShotSaver.SavedMessage + name, shown);
+            Assert.False(File.Exists(Path.Combine(folder, ShotSaver.FolderName, name)));
+
+            release.Set();
+            Assert.True(finished.Wait(TimeSpan.FromMinutes(2)));
+            table.Host.Step();
+            Assert.False(saver.Saving);
+            Assert.True(File.Exists(Path.Combine(folder, ShotSaver.FolderName, name)));
             table.Host.RunFor(2.5f);
+            Assert.Contains(ShotSaver.SavedMessage + name, shown);
         }
 
         var saved = ShotJson.Read(Path.Combine(folder, ShotSaver.FolderName, "shot-001.json"));
-        Assert.True(File.Exists(Path.Combine(folder, ShotSaver.FolderName, "shot-002.json")));
         Assert.False(saved.Broken);
         Assert.Empty(ShotComparison.Differences(played, saved.Outcome!));
-        Assert.Contains(ShotSaver.SavedMessage + "shot-001.json", shown);
-        Assert.Contains(ShotSaver.SavedMessage + "shot-002.json", shown);
     }
 
     [Fact]
