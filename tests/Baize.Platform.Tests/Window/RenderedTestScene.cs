@@ -3,6 +3,7 @@ using Baize.Platform.Core;
 using Baize.Platform.Raylib;
 using Baize.Platform.Render;
 using Baize.Platform.UI;
+using Baize.Testing;
 using Color = Baize.Platform.Render.Color;
 using Image = Baize.Platform.UI.Image;
 
@@ -13,8 +14,11 @@ namespace Baize.Platform.Tests.Window;
 /// a line, a half-filled pie and text), saves a screenshot and closes the window again. All the GPU work
 /// happens here, on one thread; the tests only read the picture and the scene's own camera maths.
 /// </summary>
-public sealed class RenderedTestScene
+public sealed class RenderedTestScene : IDisposable
 {
+    /// <summary>Held while this collection's windows are open: the game tests' windows must not cover them.</summary>
+    private readonly DisplayLock display = new();
+
     public const int Width = 960;
     public const int Height = 540;
 
@@ -66,6 +70,8 @@ public sealed class RenderedTestScene
     }
 
     public Screenshot Picture { get; } = null!;
+
+    public void Dispose() => display.Dispose();
 
     public Camera Camera { get; } = null!;
 

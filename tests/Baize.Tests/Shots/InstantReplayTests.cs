@@ -85,6 +85,7 @@ public class InstantReplayTests
 
         var replay = GameObject.FindObjectOfType<InstantReplay>()!;
         replay.Play(shot, InstantReplay.QuarterSpeed);
+        Assert.True(table.Host.RunUntil(() => replay.Running, maxFrames: 1_000_000), "the replay never started");
         var standIn = GameObject.Find("Replay" + GameManager.Instance.balls[5].name)!;
         var lastDrawn = Vector3.Zero;
         var dropped = false;
