@@ -10,6 +10,7 @@ using Baize.Platform.Core;
 using Baize.Platform.Render;
 using Baize.Platform.UI;
 using Baize.Profile;
+using Baize.Record;
 using Baize.Shots;
 
 namespace Baize.Scenes;
@@ -60,6 +61,7 @@ public static class TableScene
         flow.shotPowerObject = controller.ShotPowerInd;
         TableHud.Build(canvas, flow, controller);
         ReplayContent.Build();
+        new GameObject("RecordTally").AddComponent<RecordTally>();
         var keys = new GameObject("KeyboardCue").AddComponent<KeyboardCue>();
         keys.cueController = controller;
         keys.navigator = canvas.gameObject.AddComponent<ButtonNavigator>();
