@@ -12,6 +12,12 @@ if (args.Contains("--settings-soak"))
     return;
 }
 
+if (args.Contains("--record"))
+{
+    RecordScreenBench.Run(Console.Out);
+    return;
+}
+
 if (args.Contains("--break-stats"))
 {
     BreakStatistic.Run(Console.Out, breaks: 100, noiseDegrees: 0.1f);

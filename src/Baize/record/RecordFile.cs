@@ -24,14 +24,14 @@ public static class RecordFile
         }
 
         var matches = new List<MatchRecord>(bytes.Length / 140);
-        var kept = new List<string>(bytes.Length / 140);
+        var kept = new List<ReadOnlyMemory<byte>>(bytes.Length / 140);
         var damaged = cut ? 1 : 0;
-        var rest = bytes.AsSpan();
+        ReadOnlyMemory<byte> rest = bytes;
         while (rest.Length > 0)
         {
-            var end = rest.IndexOf((byte)'\n');
+            var end = rest.Span.IndexOf((byte)'\n');
             var line = end < 0 ? rest : rest[..end];
-            rest = end < 0 ? [] : rest[(end + 1)..];
+            rest = end < 0 ? ReadOnlyMemory<byte>.Empty : rest[(end + 1)..];
             if (cut && rest.Length == 0)
             {
                 break; // the last line read is only the head of a longer one
@@ -43,14 +43,14 @@ public static class RecordFile
                 continue;
             }
 
-            switch (RecordLine.Read(line, out var match))
+            switch (RecordLine.Read(line.Span, out var match))
             {
                 case RecordLine.Kind.Match:
                     matches.Add(match!);
-                    kept.Add(Encoding.UTF8.GetString(line));
+                    kept.Add(line);
                     break;
                 case RecordLine.Kind.Later:
-                    kept.Add(Encoding.UTF8.GetString(line));
+                    kept.Add(line);
                     break;
                 default:
                     damaged++;
@@ -72,14 +72,18 @@ public static class RecordFile
             Log.Warn($"The record {path} had {before.DamagedLines.ToString(CultureInfo.InvariantCulture)} lines that did not read; the file was kept as {aside} and the {before.KeptLines.Count.ToString(CultureInfo.InvariantCulture)} that read go on.");
         }
 
-        var text = new StringBuilder(((before.KeptLines.Count + 1) * 150) + 16);
+        var added = Encoding.UTF8.GetBytes(RecordLine.Write(match) + "\n");
+        var bytes = new byte[before.KeptLines.Sum(static line => line.Length + 1) + added.Length];
+        var at = 0;
         foreach (var line in before.KeptLines)
         {
-            text.Append(line).Append('\n');
+            line.Span.CopyTo(bytes.AsSpan(at));
+            at += line.Length;
+            bytes[at++] = (byte)'\n';
         }
 
-        text.Append(RecordLine.Write(match)).Append('\n');
-        AtomicFile.Write(path, Encoding.UTF8.GetBytes(text.ToString()));
+        added.CopyTo(bytes, at);
+        AtomicFile.Write(path, bytes);
     }
 
     private static string AsidePath(string path, TimeProvider clock)

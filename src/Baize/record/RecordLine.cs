@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Baize.Ai;
 
 namespace Baize.Record;
 
@@ -13,7 +14,12 @@ public static class RecordLine
 {
     public const int Version = 1;
 
-    private static readonly string[] Fields = ["v", "date", "mode", "level", "result", "how", "shots", "pots", "fouls", "run"];
+    // Compared as UTF-8 bytes: a comparison with a string would transcode it on every line.
+    private static readonly Known Modes = new([MatchRecord.AgainstComputer, MatchRecord.TwoPlayers]);
+    private static readonly Known Levels = new([.. ComputerLevels.All.Select(ComputerLevels.Name)]);
+    private static readonly Known Results = new(["won", "lost"]);
+    private static readonly Known Endings = new([MatchRecord.ByEight, MatchRecord.ByEightOnFoul, MatchRecord.ByFoulOnEight]);
+    private static readonly Known Fields = new(["v", "date", "mode", "level", "result", "how", "shots", "pots", "fouls", "run"]);
 
     private const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss'Z'";
 
@@ -74,7 +80,9 @@ public static class RecordLine
         }
 
         int? version = null;
-        string? date = null, mode = null, level = null, result = null, how = null;
+        DateTimeOffset? date = null;
+        string? mode = null, level = null, how = null;
+        bool? won = null;
         int shots = -1, pots = -1, fouls = -1, run = -1;
         while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
         {
@@ -87,11 +95,11 @@ public static class RecordLine
             switch (name)
             {
                 case 0: version = Number(ref json); break;
-                case 1: date = Text(ref json); break;
-                case 2: mode = Text(ref json); break;
-                case 3: level = Text(ref json); break;
-                case 4: result = Text(ref json); break;
-                case 5: how = Text(ref json); break;
+                case 1: date = json.TokenType == JsonTokenType.String && json.TryGetDateTimeOffset(out var when) ? when : null; break;
+                case 2: mode = OneOf(ref json, Modes); break;
+                case 3: level = OneOf(ref json, Levels); break;
+                case 4: won = OneOf(ref json, Results) is { } result ? result == "won" : null; break;
+                case 5: how = OneOf(ref json, Endings); break;
                 case 6: shots = Number(ref json); break;
                 case 7: pots = Number(ref json); break;
                 case 8: fouls = Number(ref json); break;
@@ -110,20 +118,18 @@ public static class RecordLine
             return Kind.Later;
         }
 
-        if (version != Version || mode is not (MatchRecord.AgainstComputer or MatchRecord.TwoPlayers) || result is not ("won" or "lost")
-            || how is not (MatchRecord.ByEight or MatchRecord.ByEightOnFoul or MatchRecord.ByFoulOnEight)
-            || shots < 0 || pots < 0 || fouls < 0 || run < 0
-            || !DateTimeOffset.TryParseExact(date, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var when))
+        if (version != Version || mode is null || won is null || how is null || date is null
+            || shots < 0 || pots < 0 || fouls < 0 || run < 0)
         {
             return Kind.Broken;
         }
 
         match = new MatchRecord
         {
-            Date = when,
+            Date = date.Value,
             Mode = mode,
             Level = mode == MatchRecord.AgainstComputer ? level : null,
-            Won = result == "won",
+            Won = won.Value,
             How = how,
             Shots = shots,
             Pots = pots,
@@ -134,27 +140,42 @@ public static class RecordLine
     }
 
     /// <summary>The index of the property name in the line's fields, or -1 for a name the game does not write.</summary>
-    private static int Field(ref Utf8JsonReader json)
+    private static int Field(ref Utf8JsonReader json) => Fields.IndexOf(ref json);
+
+    /// <summary>The game's own copy of a known text (no new string per line), or null for anything else.</summary>
+    private static string? OneOf(ref Utf8JsonReader json, Known known)
     {
-        for (var i = 0; i < Fields.Length; i++)
+        if (json.TokenType != JsonTokenType.String)
         {
-            if (json.ValueTextEquals(Fields[i]))
-            {
-                return i;
-            }
+            json.Skip();
+            return null;
         }
 
-        return -1;
+        var index = known.IndexOf(ref json);
+        return index < 0 ? null : known.Texts[index];
     }
 
-    private static string? Text(ref Utf8JsonReader json) => json.TokenType == JsonTokenType.String ? json.GetString() : Skipped(ref json);
+    /// <summary>A few texts with their UTF-8 bytes.</summary>
+    private sealed class Known(string[] texts)
+    {
+        private readonly byte[][] utf8 = [.. texts.Select(Encoding.UTF8.GetBytes)];
+
+        public string[] Texts { get; } = texts;
+
+        public int IndexOf(ref Utf8JsonReader json)
+        {
+            for (var i = 0; i < utf8.Length; i++)
+            {
+                if (json.ValueTextEquals(utf8[i]))
+                {
+                    return i;
+                }
+            }
+
+            return -1;
+        }
+    }
 
     private static int Number(ref Utf8JsonReader json) =>
         json.TokenType == JsonTokenType.Number && json.TryGetInt32(out var value) ? value : -1;
-
-    private static string? Skipped(ref Utf8JsonReader json)
-    {
-        json.Skip();
-        return null;
-    }
 }

@@ -5,6 +5,7 @@ using Baize.Menu;
 using Baize.Platform.Core;
 using Baize.Platform.Render;
 using Baize.Platform.UI;
+using Baize.Record;
 
 namespace Baize.Scenes;
 
@@ -47,6 +48,8 @@ public static class MenuScene
         MenuWidgets.GlassButton(main.transform, "SettingsButton", new Vector2(190f, 900f), new Vector2(260f, 80f), "Settings", 36f, menu.SettingButtonClicked);
         var help = HowToPlayPanel.Build(canvas);
         MenuWidgets.GlassButton(main.transform, "HowToPlayButton", new Vector2(190f, 800f), new Vector2(260f, 80f), HowToPlayPanel.Title, 32f, help.Open);
+        var record = RecordPanel.Build(canvas);
+        MenuWidgets.GlassButton(main.transform, "RecordButton", new Vector2(190f, 700f), new Vector2(260f, 80f), RecordScreen.Title, 36f, record.Open);
         canvas.gameObject.AddComponent<ButtonNavigator>();
 
         menu.MainMenu = main;
