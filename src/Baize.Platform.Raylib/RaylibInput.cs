@@ -71,6 +71,7 @@ internal static class RaylibInput
         Key.F12 => KeyboardKey.F12,
         Key.R => KeyboardKey.R,
         Key.S => KeyboardKey.S,
+        Key.Z => KeyboardKey.Z,
         Key.LeftControl => KeyboardKey.LeftControl,
         Key.RightControl => KeyboardKey.RightControl,
         _ => KeyboardKey.Null,

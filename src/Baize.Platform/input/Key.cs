@@ -20,4 +20,5 @@ public enum Key
     LeftControl,
     RightControl,
     Tab,
+    Z,
 }
