@@ -18,6 +18,7 @@ public sealed class PracticeTable : Behaviour
 {
     private readonly List<BallState[]> history = [];
     private BallState[]? rack;
+    private Drill? drill;
     private CueController? controller;
     private bool shotRunning;
 
@@ -28,6 +29,12 @@ public sealed class PracticeTable : Behaviour
     public event Action? LayoutChanged;
 
     public static PracticeTable? Instance => SceneSingleton<PracticeTable>.Instance;
+
+    /// <summary>The drill laid out last, until another position replaces it; null for free play.</summary>
+    public Drill? ActiveDrill => drill;
+
+    /// <summary>Whether the last shot from the drill's position did what it asks.</summary>
+    public bool DrillDone { get; private set; }
 
     /// <summary>Shots that can be undone.</summary>
     public int UndoDepth => history.Count;
@@ -47,7 +54,9 @@ public sealed class PracticeTable : Behaviour
 
         var before = history[^1];
         history.RemoveAt(history.Count - 1);
+        var kept = drill;
         Lay(before);
+        drill = kept;
         Say(history.Count == 0 ? "Shot undone" : $"Shot undone ({history.Count} more to undo)");
     }
 
@@ -60,7 +69,9 @@ public sealed class PracticeTable : Behaviour
             return;
         }
 
+        var again = drill;
         Lay(history[^1]);
+        drill = again;
     }
 
     /// <summary>The full rack with the cue ball behind the head string, as a match starts.</summary>
@@ -87,12 +98,36 @@ public sealed class PracticeTable : Behaviour
         }
 
         PracticeBalls.Put(balls[0], TableDimensions.HeadSpot, balls[0].transform.rotation);
+        drill = null;
         Settle();
     }
 
-    /// <summary>Lays a whole position out (a saved one, a drill's), at rest.</summary>
-    public void Lay(IReadOnlyList<BallState> states)
+    /// <summary>Lays a drill's position out and says what to do.</summary>
+    public void StartDrill(Drill chosen)
     {
+        if (!CanEdit || PositionFiles.Layout(chosen.Layout, out _) is not { } layout)
+        {
+            return;
+        }
+
+        Lay(layout);
+        drill = chosen;
+        Say(chosen.Goal);
+    }
+
+    /// <summary>Lays a whole position out (a saved one, a drill's), at rest; any drill ends.</summary>
+    public void Open(IReadOnlyList<BallState> states)
+    {
+        if (CanEdit)
+        {
+            Lay(states);
+        }
+    }
+
+    private void Lay(IReadOnlyList<BallState> states)
+    {
+        drill = null;
+        DrillDone = false;
         PracticeBalls.Restore(Balls, states);
         Settle();
     }
@@ -222,6 +257,9 @@ public sealed class PracticeTable : Behaviour
     /// <summary>Gives the table back to the player: the cue ball on the cloth and in hand, the cue and guide up.</summary>
     private void AfterShot()
     {
+        // Judged where the balls came to rest, before a pocketed cue ball is brought back.
+        var played = drill;
+        var done = played is not null && Judge(played);
         var balls = Balls;
         if (!PracticeBalls.IsOnCloth(balls[0]))
         {
@@ -230,7 +268,33 @@ public sealed class PracticeTable : Behaviour
         }
 
         Settle();
+        if (played is not null)
+        {
+            DrillDone = done;
+            Say(done ? $"Drill done: {played.Name}!" : "Not yet: Again lays it out to try once more");
+        }
+
         ShotOver?.Invoke();
+    }
+
+    private bool Judge(Drill played)
+    {
+        if (GameObject.FindObjectOfType<Shots.ShotRecorder>() is not { } recorder)
+        {
+            return false;
+        }
+
+        var start = history[^1];
+        var spots = new List<Shots.BallSpot>();
+        for (var n = 0; n < start.Length; n++)
+        {
+            if (start[n].OnCloth)
+            {
+                spots.Add(new Shots.BallSpot(n, start[n].Position.X, start[n].Position.Y));
+            }
+        }
+
+        return played.Done(recorder.Observed(), spots);
     }
 
     /// <summary>After any change of the layout: no verdict pending, the cue ball in hand anywhere, the cue at the cue ball.</summary>

@@ -71,11 +71,11 @@ internal sealed class PracticeFixture
     }
 
     /// <summary>Strikes the cue ball through the table's own strike, and runs until every ball rests and the table is back.</summary>
-    public void Shoot(Vector2 direction, float impulse)
+    public void Shoot(Vector2 direction, float impulse, float topSpin = 0f)
     {
         var controller = CueController.Instance;
         var striker = GameObject.FindObjectOfType<ScriptedStrike>() ?? new GameObject("Striker").AddComponent<ScriptedStrike>();
-        striker.Arm(new ShotStrike(Vector2.Normalize(direction), impulse, Vector3.Zero, false, Vector2.Zero));
+        striker.Arm(new ShotStrike(Vector2.Normalize(direction), impulse, new Vector3(0f, 0f, -topSpin), false, Vector2.Zero));
         Host.Step();
         Assert.True(controller.dataSent);
         Assert.True(Host.RunUntil(() => !controller.dataSent, 3600));
