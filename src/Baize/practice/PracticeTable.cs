@@ -241,6 +241,15 @@ public sealed class PracticeTable : Behaviour
         }
 
         rack = PracticeBalls.Take(balls);
+        var services = gameObject.engine.Services;
+        if (services.Get<PracticeStart>() is { } start)
+        {
+            services.Remove<PracticeStart>();
+            Lay(start.Layout);
+            Say("The shot from the match: play it again");
+            return;
+        }
+
         Settle();
         Say("Practice: drag any ball to place it");
     }

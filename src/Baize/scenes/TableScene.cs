@@ -11,6 +11,7 @@ using Baize.Platform.Render;
 using Baize.Platform.UI;
 using Baize.Profile;
 using Baize.Record;
+using Baize.Review;
 using Baize.Shots;
 
 namespace Baize.Scenes;
@@ -62,6 +63,7 @@ public static class TableScene
         TableHud.Build(canvas, flow, controller);
         ReplayContent.Build();
         new GameObject("RecordTally").AddComponent<RecordTally>();
+        ShotStripContent.Build();
         var keys = new GameObject("KeyboardCue").AddComponent<KeyboardCue>();
         keys.cueController = controller;
         keys.navigator = canvas.gameObject.AddComponent<ButtonNavigator>();
