@@ -9,7 +9,7 @@ using Baize.Shots;
 namespace Baize.Review;
 
 /// <summary>
-/// The strip of the match's shots, shown once the match is decided: step through the shots, watch one again at
+/// The strip of the match's shots, shown once the match is decided and while it is paused: step through the shots, watch one again at
 /// normal or quarter speed (the end panel steps aside meanwhile), or take its position to the practice table.
 /// </summary>
 public sealed class ShotStrip : Behaviour
@@ -64,14 +64,16 @@ public sealed class ShotStrip : Behaviour
         }
 
         // Decided means judged: the eight sets the verdict's flags while the balls still roll.
-        var show = (match.iWon || match.iLost) && log is { Shots.Count: > 0 } && !replaying
+        var flow = GameControllerScript.Instance;
+        var show = (match.iWon || match.iLost || flow.IsPaused) && log is { Shots.Count: > 0 } && !replaying
             && SceneSingleton<CueController>.Registered is { dataSent: false }
-            && GameControllerScript.Instance.LoadingBar is not { activeSelf: true };
+            && flow.LoadingBar is not { activeSelf: true };
         if (strip!.activeSelf != show)
         {
             strip.SetActive(show);
-            if (show && selected < 0)
+            if (show)
             {
+                // Each time it comes up it starts from the latest shot (a paused match has had more since).
                 Select(log!.Shots.Count - 1);
             }
         }
@@ -110,7 +112,7 @@ public sealed class ShotStrip : Behaviour
         // The end panel and banner fade out so the table shows, and back when the replay ends. They are never
         // switched off: a win panel pays (and an end panel shows its advertisement) each time it is switched on.
         var flow = GameControllerScript.Instance;
-        foreach (var panel in new[] { flow.LevelWin, flow.LevelFail, CueController.Instance.youWonMessage })
+        foreach (var panel in new[] { flow.LevelWin, flow.LevelFail, flow.PausePanel, CueController.Instance.youWonMessage })
         {
             if (panel is { activeSelf: true })
             {

@@ -93,6 +93,33 @@ public class ShotStripTests
     }
 
     [Fact]
+    public void From_the_pause_panel_a_shot_is_watched_again_and_the_match_stays_paused()
+    {
+        var table = TableFixture.Start();
+        table.Match.ballsStriked = true;
+        table.ParkAllBut(8);
+        Strike(table, new Vector2(0f, 1f), 0.3f);
+        Assert.True(table.RunUntilResolved());
+        table.Host.Step(60);
+        var strip = GameObject.FindObjectOfType<ShotStrip>()!;
+        Assert.False(strip.Showing);
+
+        table.Host.TapKey(Platform.Input.Key.Escape);
+        var flow = GameControllerScript.Instance;
+        Assert.True(flow.IsPaused);
+        Assert.True(strip.Showing);
+        strip.Watch();
+        table.Host.Step();
+        Assert.Equal(0f, flow.PausePanel!.GetComponent<CanvasGroup>()!.alpha);
+        var replay = GameObject.FindObjectOfType<InstantReplay>()!;
+        Assert.True(table.Host.RunUntil(() => !replay.Playing, 60 * 60));
+        table.Host.Step(2);
+        Assert.True(flow.IsPaused);
+        Assert.Equal(1f, flow.PausePanel.GetComponent<CanvasGroup>()!.alpha);
+        Assert.True(strip.Showing);
+    }
+
+    [Fact]
     public void Practise_this_opens_practice_on_the_shots_position()
     {
         var table = WonMatch();
