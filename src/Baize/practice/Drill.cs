@@ -16,6 +16,13 @@ public sealed record Drill(string Name, string Goal, IReadOnlyList<BallSpot> Lay
         return new Vector2(spot.X, spot.Y);
     }
 
+    /// <summary>Where the cue ball meets ball <paramref name="ball"/> head on from where it stood: one ball width short of it.</summary>
+    public static Vector2 Contact(IReadOnlyList<BallSpot> layout, int ball)
+    {
+        var target = Start(layout, ball);
+        return target - (Vector2.Normalize(target - Start(layout, 0)) * 2f * Scenes.TableDimensions.BallRadius);
+    }
+
     /// <summary>Where a ball rests after the shot, or null when it went down.</summary>
     public static Vector2? End(ShotOutcome outcome, int ball) =>
         outcome.Final.FirstOrDefault(b => b.Ball == ball) is { } spot ? new Vector2(spot.X, spot.Y) : null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Baize.Platform.Core;
 using Baize.Practice;
+using Baize.Scenes;
 
 namespace Baize.Tests.Practice;
 
@@ -59,18 +60,34 @@ public sealed class PositionsAndDrillsTests : IDisposable
         Assert.Equal(before, PracticeBalls.Take(practice.Balls));
     }
 
-    /// <summary>The straight pot played well, and badly; the draw drill played with draw, and with follow.</summary>
+    /// <summary>
+    /// Each drill played at the ghost-ball spot for its pocket (a bank aims at the pocket's mirror in the top cushion),
+    /// with a stroke that does it and one that does not: a few degrees off, no draw, follow, too soft.
+    /// </summary>
     [Theory]
-    [InlineData("Straight pot", 0f, 1f, 1.2f, 0f, true)]
-    [InlineData("Straight pot", 0.15f, 1f, 1.2f, 0f, false)]
-    [InlineData("Draw back", 1.23f, 1.03f, 2.5f, -0.08f, true)]
-    [InlineData("Draw back", 1.23f, 1.03f, 1.2f, 0.08f, false)]
-    [InlineData("Draw back", 1.23f, 1.03f, 1.5f, 0f, false)]
-    public void A_drill_says_when_it_is_done(string name, float dx, float dy, float impulse, float topSpin, bool done)
+    [InlineData("Straight pot", 2, false, 0f, 1.2f, 0f, true)]
+    [InlineData("Straight pot", 2, false, 4f, 1.2f, 0f, false)]
+    [InlineData("Cut to a corner", 3, false, 0f, 1.5f, 0f, true)]
+    [InlineData("Cut to a corner", 3, false, 3f, 1.5f, 0f, false)]
+    [InlineData("Stop shot", 2, false, 0f, 1.5f, -0.02f, true)]
+    [InlineData("Stop shot", 2, false, 0f, 1.5f, 0f, false)]
+    [InlineData("Draw back", 3, false, 0f, 2.5f, -0.08f, true)]
+    [InlineData("Draw back", 3, false, 0f, 1.2f, 0.08f, false)]
+    [InlineData("Draw back", 3, false, 0f, 1.5f, 0f, false)]
+    [InlineData("Bank", 5, true, 0f, 3f, 0f, true)]
+    [InlineData("Bank", 5, true, 0f, 2f, 0f, false)]
+    public void A_drill_says_when_it_is_done(string name, int pocket, bool bank, float offDegrees, float impulse, float topSpin, bool done)
     {
         var practice = PracticeFixture.Start();
-        practice.Table.StartDrill(Drills.All.Single(d => d.Name == name));
-        practice.Shoot(new Vector2(dx, dy), impulse, topSpin);
+        var drill = Drills.All.Single(d => d.Name == name);
+        practice.Table.StartDrill(drill);
+        var target = Drill.Start(drill.Layout, drill.Layout[1].Ball);
+        var hole = TableGeometry.Pockets.First(p => p.Number == pocket).Centre;
+        var aim = bank ? new Vector2(hole.X, (2f * (TableDimensions.Top - TableDimensions.BallRadius)) - hole.Y) : hole;
+        var ghost = target - (Vector2.Normalize(aim - target) * 2f * TableDimensions.BallRadius);
+        var line = ghost - Drill.Start(drill.Layout, 0);
+        var turn = offDegrees * MathF.PI / 180f;
+        practice.Shoot(Vector2.Transform(line, Matrix3x2.CreateRotation(turn)), impulse, topSpin);
         Assert.Equal(done, practice.Table.DrillDone);
         Assert.NotNull(practice.Table.ActiveDrill);
 
