@@ -24,6 +24,12 @@ if (args.Contains("--shot-soak"))
     return;
 }
 
+if (args.Contains("--record"))
+{
+    RecordScreenBench.Run(Console.Out);
+    return;
+}
+
 if (args.Contains("--break-stats"))
 {
     BreakStatistic.Run(Console.Out, breaks: 100, noiseDegrees: 0.1f);

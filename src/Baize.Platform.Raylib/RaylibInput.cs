@@ -202,6 +202,7 @@ internal sealed class RaylibInput
         Key.F12 => KeyboardKey.F12,
         Key.R => KeyboardKey.R,
         Key.S => KeyboardKey.S,
+        Key.Z => KeyboardKey.Z,
         Key.LeftControl => KeyboardKey.LeftControl,
         Key.RightControl => KeyboardKey.RightControl,
         Key.Backspace => KeyboardKey.Backspace,

@@ -21,4 +21,5 @@ public enum Key
     RightControl,
     Tab,
     Backspace,
+    Z,
 }

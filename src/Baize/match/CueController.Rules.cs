@@ -23,11 +23,15 @@ public sealed partial class CueController
         StaticStrings.runOutOfTime,
     ];
 
+    /// <summary>Raised once per resolved turn, right after the rules judged it and before the turn passes: the match state still holds the verdict.</summary>
+    public event Action? Judged;
+
     /// <summary>Resolves the shot that has come to rest (or the turn whose clock ran out) and starts the next turn.</summary>
     public void setTurnOffline(bool showTurnMessage)
     {
         var match = GameManager.Instance;
         checkShot();
+        Judged?.Invoke();
         // The correction belongs to the shot just ended: left armed, the next aim at a ball would send the cue
         // ball along the old line to the old ghost spot.
         gameObject.layer = TableLayers.Balls;

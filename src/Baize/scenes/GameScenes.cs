@@ -11,6 +11,7 @@ public static class GameScenes
         engine.Scenes.Register(SplashScene.Name, SplashScene.Build);
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(TableScene.Name, TableScene.Build);
+        engine.Scenes.Register(Practice.PracticeScene.Name, Practice.PracticeScene.Build);
         return SplashScene.Name;
     }
 }

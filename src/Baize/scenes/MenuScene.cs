@@ -5,6 +5,8 @@ using Baize.Menu;
 using Baize.Platform.Core;
 using Baize.Platform.Render;
 using Baize.Platform.UI;
+using Baize.Practice;
+using Baize.Record;
 
 namespace Baize.Scenes;
 
@@ -55,6 +57,9 @@ public static class MenuScene
         MenuWidgets.GlassButton(main.transform, "SettingsButton", new Vector2(190f, 900f), new Vector2(260f, 80f), "Settings", 36f, menu.SettingButtonClicked);
         var help = HowToPlayPanel.Build(canvas);
         MenuWidgets.GlassButton(main.transform, "HowToPlayButton", new Vector2(190f, 800f), new Vector2(260f, 80f), HowToPlayPanel.Title, 32f, help.Open);
+        var record = RecordPanel.Build(canvas);
+        MenuWidgets.GlassButton(main.transform, "RecordButton", new Vector2(190f, 700f), new Vector2(260f, 80f), RecordScreen.Title, 36f, record.Open);
+        MenuWidgets.GlassButton(main.transform, "PracticeButton", new Vector2(190f, 600f), new Vector2(260f, 80f), PracticeScene.Title, 36f, () => PracticeLauncher.Open(menu));
         canvas.gameObject.AddComponent<ButtonNavigator>();
 
         menu.MainMenu = main;

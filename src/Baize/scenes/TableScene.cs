@@ -10,6 +10,8 @@ using Baize.Platform.Core;
 using Baize.Platform.Render;
 using Baize.Platform.UI;
 using Baize.Profile;
+using Baize.Record;
+using Baize.Review;
 using Baize.Shots;
 
 namespace Baize.Scenes;
@@ -61,6 +63,8 @@ public static class TableScene
         TableHud.Build(canvas, flow, controller);
         ReplayContent.Build();
         SaveProblemNotice.Build();
+        new GameObject("RecordTally").AddComponent<RecordTally>();
+        ShotStripContent.Build();
         var keys = new GameObject("KeyboardCue").AddComponent<KeyboardCue>();
         keys.cueController = controller;
         keys.navigator = canvas.gameObject.AddComponent<ButtonNavigator>();

@@ -121,6 +121,14 @@ public sealed class SmokeMatch
             pointer.Step(40);
             Capture("win-panel");
             CloseAdvertisement();
+            if (Click("ShotStripCanvas/ShotStrip/ShotWatchSlowly"))
+            {
+                pointer.Step(45);
+                Capture("shot-strip-replay");
+                WaitFor(() => GameObject.FindObjectOfType<Shots.InstantReplay>() is not { Playing: true }, SceneFrames);
+                pointer.Step(10);
+            }
+
             Click("TableCanvas/LevelWin/WinCard/Menu");
             WaitFor(() => SceneManager.activeSceneName == "Menu" && GameObject.Find("TwoPlayersButton") is not null, SceneFrames);
             pointer.Step(30);
