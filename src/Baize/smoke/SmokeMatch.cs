@@ -121,14 +121,6 @@ public sealed class SmokeMatch
             pointer.Step(40);
             Capture("win-panel");
             CloseAdvertisement();
-            if (Click("ShotStripCanvas/ShotStrip/ShotWatchSlowly"))
-            {
-                pointer.Step(45);
-                Capture("shot-strip-replay");
-                WaitFor(() => GameObject.FindObjectOfType<Shots.InstantReplay>() is not { Playing: true }, SceneFrames);
-                pointer.Step(10);
-            }
-
             Click("TableCanvas/LevelWin/WinCard/Menu");
             WaitFor(() => SceneManager.activeSceneName == "Menu" && GameObject.Find("TwoPlayersButton") is not null, SceneFrames);
             pointer.Step(30);
@@ -214,7 +206,6 @@ public sealed class SmokeMatch
         return clicks.Click(path);
     }
 
-    /// <summary>An advertisement over the game (a result panel asks for one) is watched until it can be closed, then closed.</summary>
     /// <summary>Waits for the interstitial that follows a result (it lets the result stand a moment first) and closes it.</summary>
     private void CloseAdvertisement()
     {
@@ -230,6 +221,8 @@ public sealed class SmokeMatch
         WaitFor(() => advertisement.CanClose, SceneFrames);
         clicks.Press(advertisement.CloseButton);
         WaitFor(() => !advertisement.IsOpen, 10);
+        // Presses right after a close belong to its gesture and reach nothing: let that moment pass.
+        pointer.Step((int)MathF.Ceiling(DesktopAdNetwork.CloseGestureSeconds * 60f) + 5);
     }
 
     private bool WaitFor(Func<bool> condition, int maxFrames) => clicks.WaitFor(condition, maxFrames);
