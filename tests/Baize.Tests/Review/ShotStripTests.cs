@@ -69,6 +69,8 @@ public class ShotStripTests
         var coins = PlayerPrefsHandler.Coins;
         var strip = GameObject.FindObjectOfType<ShotStrip>()!;
         var replay = GameObject.FindObjectOfType<InstantReplay>()!;
+        // The headless frames take no real time: a replay laid out on the thread pool could take any number of them.
+        replay.StartWork = work => work();
 
         if (slowly)
         {
@@ -112,6 +114,8 @@ public class ShotStripTests
         table.Host.Step();
         Assert.Equal(0f, flow.PausePanel!.GetComponent<CanvasGroup>()!.alpha);
         var replay = GameObject.FindObjectOfType<InstantReplay>()!;
+        // The headless frames take no real time: a replay laid out on the thread pool could take any number of them.
+        replay.StartWork = work => work();
         Assert.True(table.Host.RunUntil(() => !replay.Playing, 60 * 60));
         table.Host.Step(2);
         Assert.True(flow.IsPaused);
