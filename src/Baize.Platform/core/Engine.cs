@@ -25,6 +25,7 @@ public sealed class Engine
 
     public Engine(int seed = 0)
     {
+        FrameThread = Environment.CurrentManagedThreadId;
         Time = new GameClock();
         Random = new GameRandom(seed);
         Objects = new ObjectRegistry();
@@ -33,27 +34,39 @@ public sealed class Engine
         Scenes = new SceneRegistry(this);
         Physics = new PhysicsWorld();
         Input = new InputState();
-        current = this;
+        Adopt();
     }
 
     /// <summary>The engine running on this thread.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+    public static Engine Current
+    {
+        get
+        {
+            var engine = current ?? throw new InvalidOperationException("No engine is running on this thread.");
+            ThreadAffinity.Check(engine, engine);
+            return engine;
+        }
+    }
 
-    public static bool HasCurrent => current is not null;
+    /// <summary>
+    /// True while an engine runs on this thread: one made current here that no other thread has made its own since
+    /// (a private table lent from one worker to the next stays behind in the first one's slot).
+    /// </summary>
+    public static bool HasCurrent => current is not null && current.FrameThread == Environment.CurrentManagedThreadId;
 
-    public GameClock Time { get; }
+    public GameClock Time { get { ThreadAffinity.Check(this, field); return field; } }
 
-    public GameRandom Random { get; }
+    public GameRandom Random { get { ThreadAffinity.Check(this, field); return field; } }
 
-    public SceneRegistry Scenes { get; }
+    public SceneRegistry Scenes { get { ThreadAffinity.Check(this, field); return field; } }
 
-    public PhysicsWorld Physics { get; }
+    public PhysicsWorld Physics { get { ThreadAffinity.Check(this, field); return field; } }
 
-    public InputState Input { get; }
+    public InputState Input { get { ThreadAffinity.Check(this, field); return field; } }
 
-    public ScreenInfo Screen { get; } = new();
+    public ScreenInfo Screen { get { ThreadAffinity.Check(this, field); return field; } } = new();
 
-    public ServiceRegistry Services { get; } = new();
+    public ServiceRegistry Services { get { ThreadAffinity.Check(this, field); return field; } } = new();
 
     /// <summary>
     /// The stored settings. The host gives the player's store; an engine given none (a test) keeps its
@@ -61,8 +74,17 @@ public sealed class Engine
     /// </summary>
     public SettingsStore Settings
     {
-        get => settings ??= SettingsStore.InMemory();
-        set => settings = value;
+        get
+        {
+            ThreadAffinity.Check(this, this);
+            return settings ??= SettingsStore.InMemory();
+        }
+
+        set
+        {
+            ThreadAffinity.Check(this, this);
+            settings = value;
+        }
     }
 
     /// <summary>Runs after the fixed steps and pointer routing, before Update: the interface layer hooks in here.</summary>
@@ -90,13 +112,17 @@ public sealed class Engine
 
     public bool QuitRequested { get; private set; }
 
-    internal ObjectRegistry Objects { get; }
+    internal ObjectRegistry Objects { get { ThreadAffinity.Check(this, field); return field; } }
 
-    internal Lifecycle Lifecycle { get; }
+    internal Lifecycle Lifecycle { get { ThreadAffinity.Check(this, field); return field; } }
 
-    internal Scheduler Scheduler { get; }
+    internal Scheduler Scheduler { get { ThreadAffinity.Check(this, field); return field; } }
 
-    public void MakeCurrent() => current = this;
+    /// <summary>The thread that runs this engine's frames: the last one that made it, made it current or ran a frame.</summary>
+    internal int FrameThread { get; private set; }
+
+    /// <summary>Makes this the engine of the calling thread, which from now on runs its frames.</summary>
+    public void MakeCurrent() => Adopt();
 
     public void RequestQuit() => QuitRequested = true;
 
@@ -120,7 +146,7 @@ public sealed class Engine
     /// </summary>
     public void RunFrame(float realDeltaSeconds, IFrameRenderer? renderer = null)
     {
-        current = this;
+        Adopt();
         var held = GameHeld;
         Time.BeginFrame(realDeltaSeconds, held);
         Input.BeginFrame();
@@ -146,6 +172,12 @@ public sealed class Engine
         Scenes.ProcessPending();
         settings?.Save();
         EndOfFrame?.Invoke(this);
+    }
+
+    private void Adopt()
+    {
+        current = this;
+        FrameThread = Environment.CurrentManagedThreadId;
     }
 
     /// <summary>Logs a component's failure and carries on, as a game must; tests may ask for it to be thrown.</summary>

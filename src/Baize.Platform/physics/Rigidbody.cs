@@ -33,7 +33,14 @@ public sealed class Rigidbody : Component
 
     internal Quaternion PlacedRotation { get; set; }
 
-    internal ref BallBody State => ref Index >= 0 ? ref world!.Simulation.Ball(Index) : ref detached;
+    internal ref BallBody State
+    {
+        get
+        {
+            ThreadAffinity.Check(this);
+            return ref Index >= 0 ? ref world!.Simulation.Ball(Index) : ref detached;
+        }
+    }
 
     public float mass
     {
