@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Baize.Tests.Window;
+using Baize.Testing;
 
 namespace Baize.Tests.Start;
 
