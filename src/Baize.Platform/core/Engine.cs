@@ -124,6 +124,22 @@ public sealed class Engine
     /// <summary>Makes this the engine of the calling thread, which from now on runs its frames.</summary>
     public void MakeCurrent() => Adopt();
 
+    /// <summary>
+    /// Gives the calling thread back the engine it had before it made another current (none for null), so that a
+    /// worker does not keep a private table it has lent on as its own.
+    /// </summary>
+    public static void Restore(Engine? previous)
+    {
+        if (previous is null)
+        {
+            current = null;
+        }
+        else
+        {
+            previous.Adopt();
+        }
+    }
+
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Holds the game from the next frame on until <paramref name="holder"/> lets it go; holding twice counts once.</summary>

@@ -61,7 +61,7 @@ public sealed class ShotSimulation
         }
         finally
         {
-            caller?.MakeCurrent();
+            Engine.Restore(caller);
         }
     }
 
@@ -121,7 +121,7 @@ public sealed class ShotSimulation
         }
         finally
         {
-            caller?.MakeCurrent();
+            Engine.Restore(caller);
         }
 
         return Outcome is null && !TimedOut;
