@@ -26,6 +26,7 @@ public sealed class Engine
 
     public Engine(int seed = 0)
     {
+        FrameThread = Environment.CurrentManagedThreadId;
         Time = new GameClock();
         Random = new GameRandom(seed);
         Objects = new ObjectRegistry();
@@ -35,25 +36,37 @@ public sealed class Engine
         Physics = new PhysicsWorld();
         Input = new InputState();
         DrawnPoses = new DrawnPoses(this);
-        current = this;
+        Adopt();
     }
 
     /// <summary>The engine running on this thread.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+    public static Engine Current
+    {
+        get
+        {
+            var engine = current ?? throw new InvalidOperationException("No engine is running on this thread.");
+            ThreadAffinity.Check(engine, engine);
+            return engine;
+        }
+    }
 
-    public static bool HasCurrent => current is not null;
+    /// <summary>
+    /// True while an engine runs on this thread: one made current here that no other thread has made its own since
+    /// (a private table lent from one worker to the next stays behind in the first one's slot).
+    /// </summary>
+    public static bool HasCurrent => current is not null && current.FrameThread == Environment.CurrentManagedThreadId;
 
-    public GameClock Time { get; }
+    public GameClock Time { get { ThreadAffinity.Check(this, field); return field; } }
 
-    public GameRandom Random { get; }
+    public GameRandom Random { get { ThreadAffinity.Check(this, field); return field; } }
 
-    public SceneRegistry Scenes { get; }
+    public SceneRegistry Scenes { get { ThreadAffinity.Check(this, field); return field; } }
 
-    public PhysicsWorld Physics { get; }
+    public PhysicsWorld Physics { get { ThreadAffinity.Check(this, field); return field; } }
 
-    public InputState Input { get; }
+    public InputState Input { get { ThreadAffinity.Check(this, field); return field; } }
 
-    public ScreenInfo Screen { get; } = new();
+    public ScreenInfo Screen { get { ThreadAffinity.Check(this, field); return field; } } = new();
 
     /// <summary>Where objects are drawn in this frame: bodies between their last two physics steps.</summary>
     public DrawnPoses DrawnPoses { get; }
@@ -61,7 +74,7 @@ public sealed class Engine
     /// <summary>How far this frame's game time lies past the last physics step, as a fraction of a step (0 to 1).</summary>
     public float StepFraction => (float)Math.Clamp(fixedAccumulator / Time.fixedDeltaTime, 0d, 1d);
 
-    public ServiceRegistry Services { get; } = new();
+    public ServiceRegistry Services { get { ThreadAffinity.Check(this, field); return field; } } = new();
 
     /// <summary>
     /// The stored settings. The host gives the player's store; an engine given none (a test) keeps its
@@ -69,8 +82,17 @@ public sealed class Engine
     /// </summary>
     public SettingsStore Settings
     {
-        get => settings ??= SettingsStore.InMemory();
-        set => settings = value;
+        get
+        {
+            ThreadAffinity.Check(this, this);
+            return settings ??= SettingsStore.InMemory();
+        }
+
+        set
+        {
+            ThreadAffinity.Check(this, this);
+            settings = value;
+        }
     }
 
     /// <summary>Runs after the fixed steps and pointer routing, before Update: the interface layer hooks in here.</summary>
@@ -98,13 +120,33 @@ public sealed class Engine
 
     public bool QuitRequested { get; private set; }
 
-    internal ObjectRegistry Objects { get; }
+    internal ObjectRegistry Objects { get { ThreadAffinity.Check(this, field); return field; } }
 
-    internal Lifecycle Lifecycle { get; }
+    internal Lifecycle Lifecycle { get { ThreadAffinity.Check(this, field); return field; } }
 
-    internal Scheduler Scheduler { get; }
+    internal Scheduler Scheduler { get { ThreadAffinity.Check(this, field); return field; } }
 
-    public void MakeCurrent() => current = this;
+    /// <summary>The thread that runs this engine's frames: the last one that made it, made it current or ran a frame.</summary>
+    internal int FrameThread { get; private set; }
+
+    /// <summary>Makes this the engine of the calling thread, which from now on runs its frames.</summary>
+    public void MakeCurrent() => Adopt();
+
+    /// <summary>
+    /// Gives the calling thread back the engine it had before it made another current (none for null), so that a
+    /// worker does not keep a private table it has lent on as its own.
+    /// </summary>
+    public static void Restore(Engine? previous)
+    {
+        if (previous is null)
+        {
+            current = null;
+        }
+        else
+        {
+            previous.Adopt();
+        }
+    }
 
     public void RequestQuit() => QuitRequested = true;
 
@@ -128,7 +170,7 @@ public sealed class Engine
     /// </summary>
     public void RunFrame(float realDeltaSeconds, IFrameRenderer? renderer = null)
     {
-        current = this;
+        Adopt();
         var held = GameHeld;
         Time.BeginFrame(realDeltaSeconds, held);
         Input.BeginFrame();
@@ -159,6 +201,12 @@ public sealed class Engine
         Scenes.ProcessPending();
         settings?.SaveWhenDue(Time.unscaledTime);
         EndOfFrame?.Invoke(this);
+    }
+
+    private void Adopt()
+    {
+        current = this;
+        FrameThread = Environment.CurrentManagedThreadId;
     }
 
     /// <summary>Logs a component's failure and carries on, as a game must; tests may ask for it to be thrown.</summary>

@@ -27,7 +27,14 @@ public sealed class GameObject
 
     public Engine engine { get; }
 
-    public Transform transform { get; }
+    public Transform transform
+    {
+        get
+        {
+            ThreadAffinity.Check(engine, this);
+            return field;
+        }
+    }
 
     public bool activeSelf { get; private set; } = true;
 
@@ -43,6 +50,7 @@ public sealed class GameObject
 
     public T AddComponent<T>() where T : Component, new()
     {
+        ThreadAffinity.Check(engine, this);
         var component = new T();
         components.Add(component);
         component.gameObject = this;
@@ -57,6 +65,7 @@ public sealed class GameObject
 
     public T? GetComponent<T>() where T : class
     {
+        ThreadAffinity.Check(engine, this);
         foreach (var component in components)
         {
             if (component is T match)
@@ -70,6 +79,7 @@ public sealed class GameObject
 
     public List<T> GetComponents<T>() where T : class
     {
+        ThreadAffinity.Check(engine, this);
         var found = new List<T>();
         foreach (var component in components)
         {
@@ -110,6 +120,7 @@ public sealed class GameObject
 
     public void SetActive(bool value)
     {
+        ThreadAffinity.Check(engine, this);
         if (activeSelf == value)
         {
             return;

@@ -28,15 +28,23 @@ public sealed class Transform
 
     public int childCount => children.Count;
 
-    public Vector3 localPosition { get; set; }
+    public Vector3 localPosition
+    {
+        get { Check(); return field; }
+        set { Check(); field = value; }
+    }
 
     public Quaternion localRotation
     {
-        get => localRotationValue;
-        set => localRotationValue = Quaternion.Normalize(value);
+        get { Check(); return localRotationValue; }
+        set { Check(); localRotationValue = Quaternion.Normalize(value); }
     }
 
-    public Vector3 localScale { get; set; } = Vector3.One;
+    public Vector3 localScale
+    {
+        get { Check(); return field; }
+        set { Check(); field = value; }
+    } = Vector3.One;
 
     public Vector3 position
     {
@@ -74,7 +82,11 @@ public sealed class Transform
 
     public Transform root => parent is null ? this : parent.root;
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index)
+    {
+        Check();
+        return children[index];
+    }
 
     /// <summary>Finds a direct child by name, or a descendant by a path of names separated by '/'.</summary>
     public Transform? Find(string path)
@@ -106,6 +118,7 @@ public sealed class Transform
     /// <summary>Moves this object under a new parent, keeping its place in the world unless told otherwise.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
+        Check();
         if (newParent == parent)
         {
             return;
@@ -181,4 +194,6 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = null;
     }
+
+    private void Check() => ThreadAffinity.Check(gameObject.engine, this);
 }

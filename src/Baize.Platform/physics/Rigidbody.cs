@@ -38,7 +38,14 @@ public sealed class Rigidbody : Component
 
     internal Quaternion StepStartRotation { get; set; } = Quaternion.Identity;
 
-    internal ref BallBody State => ref Index >= 0 ? ref world!.Simulation.Ball(Index) : ref detached;
+    internal ref BallBody State
+    {
+        get
+        {
+            ThreadAffinity.Check(this);
+            return ref Index >= 0 ? ref world!.Simulation.Ball(Index) : ref detached;
+        }
+    }
 
     public float mass
     {

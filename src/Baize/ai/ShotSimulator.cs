@@ -58,7 +58,7 @@ public sealed class ShotSimulator
         }
         finally
         {
-            previous?.MakeCurrent();
+            Engine.Restore(previous);
         }
     }
 
@@ -82,7 +82,7 @@ public sealed class ShotSimulator
         }
         finally
         {
-            previous?.MakeCurrent();
+            Engine.Restore(previous);
         }
     }
 
@@ -97,7 +97,7 @@ public sealed class ShotSimulator
         }
         finally
         {
-            previous?.MakeCurrent();
+            Engine.Restore(previous);
         }
     }
 
@@ -142,7 +142,7 @@ public sealed class ShotSimulator
         }
         finally
         {
-            previous?.MakeCurrent();
+            Engine.Restore(previous);
         }
     }
 

@@ -63,7 +63,7 @@ public sealed class ShotSimulation
         }
         finally
         {
-            caller?.MakeCurrent();
+            Engine.Restore(caller);
         }
     }
 
@@ -123,7 +123,7 @@ public sealed class ShotSimulation
         }
         finally
         {
-            caller?.MakeCurrent();
+            Engine.Restore(caller);
         }
 
         return Outcome is null && !TimedOut;

@@ -175,23 +175,25 @@ public sealed class SoftwareMixerTests
         var clips = Enumerable.Range(0, 3).Select(i => Click("click " + i)).Append(Tone("hum", 0.3f)).ToList();
         var block = new float[1024];
 
-        var allocated = ThreadAllocations.Least(() =>
-        {
-            var mixer = new SoftwareMixer();
-            foreach (var clip in clips)
+        var allocated = ThreadAllocations.Least(
+            () =>
             {
-                mixer.Play(clip, 0.8f, 1.2f, clip.name == "hum");
-            }
+                var mixer = new SoftwareMixer();
+                foreach (var clip in clips)
+                {
+                    mixer.Play(clip, 0.8f, 1.2f, clip.name == "hum");
+                }
 
-            mixer.Render(block);
-            return () =>
+                mixer.Render(block);
+                return new Tuple<SoftwareMixer, float[]>(mixer, block);
+            },
+            static fixture =>
             {
                 for (var i = 0; i < 50; i++)
                 {
-                    mixer.Render(block);
+                    fixture.Item1.Render(fixture.Item2);
                 }
-            };
-        });
+            });
 
         Assert.Equal(0, allocated);
     }

@@ -1,5 +1,5 @@
 using Baize.Platform.Core;
-using Baize.Platform.Tests.Storage;
+using Baize.Testing;
 
 namespace Baize.Platform.Tests.Core;
 

@@ -12,6 +12,12 @@ public sealed class SteadyStateAllocationTests
     [Fact]
     public void Routing_a_held_pointer_and_running_a_looping_animator_allocate_nothing_per_frame()
     {
+        Assert.Equal(0, ThreadAllocations.Least(Held, static frames => frames.Run()));
+    }
+
+    /// <summary>A pointer held down on a slider, moved over a button and the table, with a looping animator, warm.</summary>
+    private static HeldPointer Held()
+    {
         var scene = new PointerScene();
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.transform.position = new Vector3(0f, 0f, -10f);
@@ -31,30 +37,32 @@ public sealed class SteadyStateAllocationTests
 
         scene.Press(new Vector2(700f, 200f));
         var path = new[] { new Vector2(800f, 200f), new Vector2(960f, 800f), new Vector2(960f, 540f), new Vector2(1200f, 210f) };
+        var frames = new HeldPointer(scene, animator, graphics, path);
         for (var warmUp = 0; warmUp < 3; warmUp++)
         {
-            RunFrames(scene, animator, graphics, path);
+            frames.Run();
         }
 
-        var allocated = ThreadAllocations.Least(() => () => RunFrames(scene, animator, graphics, path));
-
-        Assert.Equal(0, allocated);
         Assert.True(values > 0);
+        return frames;
     }
 
-    // The router's and the animator's part of a frame, and the draw list the renderer asks for.
-    private static void RunFrames(PointerScene scene, Animator animator, List<Graphic> graphics, Vector2[] path)
+    private sealed record HeldPointer(PointerScene Scene, Animator Animator, List<Graphic> Graphics, Vector2[] Path)
     {
-        foreach (var point in path)
+        // The router's and the animator's part of a frame, and the draw list the renderer asks for.
+        public void Run()
         {
-            scene.Engine.Input.SetPointer(scene.Screen(point), buttonHeld: true);
-            scene.Engine.Input.BeginFrame();
-            scene.Router.Route();
-            animator.Update();
-            var canvases = Canvas.AllInDrawOrder(scene.Engine);
-            for (var i = 0; i < canvases.Count; i++)
+            foreach (var point in Path)
             {
-                canvases[i].CollectGraphics(graphics);
+                Scene.Engine.Input.SetPointer(Scene.Screen(point), buttonHeld: true);
+                Scene.Engine.Input.BeginFrame();
+                Scene.Router.Route();
+                Animator.Update();
+                var canvases = Canvas.AllInDrawOrder(Scene.Engine);
+                for (var i = 0; i < canvases.Count; i++)
+                {
+                    canvases[i].CollectGraphics(Graphics);
+                }
             }
         }
     }

@@ -41,12 +41,14 @@ public sealed class ReachabilityTests
     public void Reading_the_current_reachability_every_frame_allocates_nothing()
     {
         _ = Reachability.Current;
-        Assert.Equal(0, ThreadAllocations.Least(() => () =>
-        {
-            for (int frame = 0; frame < 100; frame++)
+        Assert.Equal(0, ThreadAllocations.Least(
+            static () => new NetworkReachability[100],
+            static frames =>
             {
-                _ = Reachability.Current;
-            }
-        }));
+                for (var frame = 0; frame < frames.Length; frame++)
+                {
+                    frames[frame] = Reachability.Current;
+                }
+            }));
     }
 }

@@ -76,7 +76,7 @@ public sealed class FreeBallRestTests
     [Fact]
     public void Balls_gathering_on_the_rail_allocate_nothing_per_step()
     {
-        var allocated = ThreadAllocations.Least(() =>
+        var allocated = ThreadAllocations.Least(static () =>
         {
             var table = new KernelTable();
             var tilt = Tilt(Vector3.UnitX, -4f);
@@ -86,8 +86,8 @@ public sealed class FreeBallRestTests
                 table.AddFreeBall(drop + Vector3.Transform(new Vector3(0.01f * k, -0.5f * k, 0f), tilt), new Vector3(0f, 0f, 5f));
             table.Run(0.25f);
             Assert.False(table.AllAsleep());
-            return () => table.Run(4f);
-        });
+            return table;
+        }, static table => table.Run(4f));
 
         Assert.Equal(0, allocated);
     }

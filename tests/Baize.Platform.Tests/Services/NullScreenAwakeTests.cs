@@ -1,5 +1,5 @@
 using Baize.Platform.Services;
-using Baize.Platform.Tests.Storage;
+using Baize.Testing;
 
 namespace Baize.Platform.Tests.Services;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Baize.Platform.Storage;
+using Baize.Testing;
 
 namespace Baize.Platform.Tests.Storage;
 

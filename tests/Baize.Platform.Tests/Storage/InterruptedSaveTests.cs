@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Baize.Platform.Storage;
+using Baize.Testing;
 
 namespace Baize.Platform.Tests.Storage;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Baize.Platform.Storage;
+using Baize.Testing;
 
 namespace Baize.Platform.Tests.Storage;
 

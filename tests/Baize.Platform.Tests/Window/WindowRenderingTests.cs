@@ -1,5 +1,6 @@
 using System.Numerics;
 using Baize.Platform.Raylib;
+using Baize.Testing;
 using Color = Baize.Platform.Render.Color;
 using RColor = Raylib_cs.Color;
 

@@ -333,12 +333,14 @@ public sealed class AdManagerTests
     [Fact]
     public void The_manager_and_the_network_allocate_nothing_per_frame_with_a_banner_up_and_the_connection_watched()
     {
-        var fixture = new AdFixture(configure: manager => manager.WatchConnection = true);
-        fixture.Manager.ShowBannerAD();
-        fixture.Host.RunFor(1f);
-        Assert.Single(fixture.Network.ShownBanners);
-
-        Assert.Equal(0, ThreadAllocations.Least(() => () => fixture.Host.Step(120)));
+        Assert.Equal(0, ThreadAllocations.Least(static () =>
+        {
+            var fixture = new AdFixture(configure: manager => manager.WatchConnection = true);
+            fixture.Manager.ShowBannerAD();
+            fixture.Host.RunFor(1f);
+            Assert.Single(fixture.Network.ShownBanners);
+            return fixture;
+        }, static fixture => fixture.Host.Step(120)));
     }
 
     [Fact]

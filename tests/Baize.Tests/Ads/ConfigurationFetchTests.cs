@@ -4,13 +4,12 @@ using Baize.Ads;
 using Baize.Platform.Core;
 using Baize.Platform.Net;
 using Baize.Platform.Tests.Net;
-using Baize.Tests.Audio;
+using Baize.Testing;
 using static Baize.Ads.AdManagerNew;
 
 namespace Baize.Tests.Ads;
 
 /// <summary>The configuration document fetched from a real server on 127.0.0.1 at start, as the game does it.</summary>
-[Collection(LogCaptureCollection.Name)]
 public sealed class ConfigurationFetchTests
 {
     public enum Answer
@@ -71,27 +70,17 @@ public sealed class ConfigurationFetchTests
     {
         using var server = new LocalHttpServer((response, _) => Respond(response, answer));
         var url = answer == Answer.Unreachable ? $"http://127.0.0.1:{LocalHttpServer.UnusedPort()}/config.json" : server.Url;
-        var log = new StringWriter();
-        var before = Log.Sink;
-        Log.Sink = log;
-        AdFixture fixture;
-        try
-        {
-            fixture = new AdFixture(new AdOptions(url));
-            fixture.WaitUntil(() => fixture.Manager.json is not null || fixture.Manager.noInternet);
-            fixture.Host.RunFor(0.3f);
-        }
-        finally
-        {
-            Log.Sink = before;
-        }
+        using var log = new LogCapture();
+        var fixture = new AdFixture(new AdOptions(url));
+        fixture.WaitUntil(() => fixture.Manager.json is not null || fixture.Manager.noInternet);
+        fixture.Host.RunFor(0.3f);
 
         var manager = fixture.Manager;
         Assert.Equal(noInternet, manager.noInternet);
         Assert.Equal(
             (AdType.ZorvexAd, AdSetup.BannerUnit, AdSetup.InterstitialUnit, AdSetup.RewardedUnit),
             (manager.AdsType, manager.ADMobBannerID, manager.ADMobinterstitialID, manager.ADMobRewardedID));
-        Assert.Single(log.ToString().Split('\n'), line => line.Contains("advertising configuration", StringComparison.Ordinal));
+        Assert.Single(log.Lines, line => line.Contains("advertising configuration", StringComparison.Ordinal));
         // The built-in network still came up.
         Assert.True(fixture.Network.ZorvexAds.IsInitialized);
     }

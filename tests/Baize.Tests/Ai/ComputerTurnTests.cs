@@ -126,10 +126,21 @@ public class ComputerTurnTests
         var state = table.Controller.TableSnapshot();
 
         var inFrame = new ComputerThinking(background: false, 1).Search.Plan(state, 4);
-        var onWorkers = new ComputerThinking(background: true, 4).Search.Plan(state, 4);
+        var thinking = new ComputerThinking(background: true, 4);
+        var onWorkers = thinking.Search.Plan(state, 4);
+        // As in the window, on the planner's thread, twice: the second plan runs on private tables the workers used.
+        var onPlanner = new[] { PlanInBackground(state, thinking), PlanInBackground(state, thinking) };
 
         Assert.True(inFrame.Pots);
         Assert.Equal(inFrame, onWorkers);
+        Assert.All(onPlanner, plan => Assert.Equal(inFrame, plan));
+    }
+
+    private static ComputerPlan? PlanInBackground(TableState state, ComputerThinking thinking)
+    {
+        var pending = PendingPlan.Start(state, thinking);
+        SpinWait.SpinUntil(() => pending.Result is not null, TimeSpan.FromMinutes(2));
+        return pending.Result;
     }
 
     [Theory]

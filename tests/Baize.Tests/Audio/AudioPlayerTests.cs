@@ -3,10 +3,10 @@ using Baize.Audio;
 using Baize.Platform;
 using Baize.Platform.Audio;
 using Baize.Platform.Core;
+using Baize.Testing;
 
 namespace Baize.Tests.Audio;
 
-[Collection(LogCaptureCollection.Name)]
 public sealed class AudioPlayerTests : IDisposable
 {
     private static readonly AudioClip ClickA = Clip("clickA", 0.2f);
@@ -18,17 +18,15 @@ public sealed class AudioPlayerTests : IDisposable
     private readonly Engine engine = new();
     private readonly HeadlessHost host;
     private readonly RecordingAudioBackend output = new();
-    private readonly StringWriter log = new();
-    private readonly TextWriter previousSink = Log.Sink;
+    private readonly LogCapture log = new();
 
     public AudioPlayerTests()
     {
         engine.Services.Set<IAudioBackend>(output);
         host = new HeadlessHost(engine);
-        Log.Sink = log;
     }
 
-    public void Dispose() => Log.Sink = previousSink;
+    public void Dispose() => log.Dispose();
 
     [Fact]
     public void Every_entry_of_the_name_sounds_on_the_players_own_source()
@@ -42,7 +40,7 @@ public sealed class AudioPlayerTests : IDisposable
 
         Assert.Equal([ClickA, ClickB], output.Voices.Select(v => v.Clip));
         Assert.Equal(0.8f, player.source.volume);
-        Assert.Equal("", log.ToString());
+        Assert.Empty(log.Lines);
     }
 
     [Fact]
@@ -56,7 +54,7 @@ public sealed class AudioPlayerTests : IDisposable
 
         Assert.Equal(
             ["baize warn: no sfx found with name: Missing", "baize warn: no sfx found with name: buttonclicksound"],
-            log.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+            log.Lines);
         Assert.Empty(output.Voices);
     }
 
@@ -79,7 +77,7 @@ public sealed class AudioPlayerTests : IDisposable
         Assert.Null(GameObject.Find(AudioPlayer.MusicObjectName));
         Assert.Equal(0, holder.transform.childCount);
         Assert.Equal(0, player.transform.childCount);
-        Assert.Equal("", log.ToString());
+        Assert.Empty(log.Lines);
     }
 
     [Fact]
@@ -99,7 +97,7 @@ public sealed class AudioPlayerTests : IDisposable
         var carrier = holder.transform.GetChild(0);
         Assert.Equal("Pop", carrier.gameObject.name);
         Assert.Equal(new Vector3(1f, 2f, 3f), carrier.position);
-        Assert.Equal("", log.ToString());
+        Assert.Empty(log.Lines);
 
         host.RunFor(0.6f);
         Assert.Equal(0, holder.transform.childCount);

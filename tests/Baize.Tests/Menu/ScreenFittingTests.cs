@@ -4,10 +4,10 @@ using Baize.Platform;
 using Baize.Platform.Core;
 using Baize.Platform.Render;
 using Baize.Platform.UI;
+using Baize.Testing;
 
 namespace Baize.Tests.Menu;
 
-[Collection(ScreenFitLogCollection.Name)]
 public sealed class ScreenFittingTests : IDisposable
 {
     /// <summary>16:9, 16:10, 4:3 and 21:9.</summary>
@@ -15,16 +15,14 @@ public sealed class ScreenFittingTests : IDisposable
 
     private readonly Engine engine = new();
     private readonly HeadlessHost host;
-    private readonly StringWriter log = new();
-    private readonly TextWriter previousSink = Log.Sink;
+    private readonly LogCapture log = new();
 
     public ScreenFittingTests()
     {
         host = new HeadlessHost(engine);
-        Log.Sink = log;
     }
 
-    public void Dispose() => Log.Sink = previousSink;
+    public void Dispose() => log.Dispose();
 
     [Theory]
     [InlineData(1920, 1080, 0)]
@@ -86,7 +84,7 @@ public sealed class ScreenFittingTests : IDisposable
         Assert.Null(fit.transform.parent);
         Assert.Equal(useScale ? new Vector3(3f) : new Vector3(2f), fit.transform.localScale);
         Assert.Equal(usePosition ? new Vector3(30f, 0f, 0f) : new Vector3(3f, 2f, 0f), fit.transform.position);
-        Assert.Equal("", log.ToString());
+        Assert.Empty(log.Lines);
     }
 
     [Theory]
@@ -112,7 +110,7 @@ public sealed class ScreenFittingTests : IDisposable
         var placed = ratios > 0 && positions > 2;
         Assert.Equal(scaled ? new Vector3(3f) : start, fit.transform.localScale);
         Assert.Equal(placed ? new Vector3(30f, 0f, 0f) : start, fit.transform.position);
-        Assert.Contains("error: AdjistScale on 'Fitted'", log.ToString(), StringComparison.Ordinal);
+        Assert.Contains(log.Lines, line => line.Contains("error: AdjistScale on 'Fitted'", StringComparison.Ordinal));
         Assert.Equal(scaled ? 3f : 1f, fit.GetScaleX());
     }
 
@@ -144,7 +142,7 @@ public sealed class ScreenFittingTests : IDisposable
 
         var shown = expected >= 0 ? sprites[expected] : original;
         Assert.All(images, image => Assert.Same(shown, image.sprite));
-        Assert.Equal(expected < 0, log.ToString().Contains("error: UiSet on 'Backgrounds'", StringComparison.Ordinal));
+        Assert.Equal(expected < 0, log.Lines.Any(line => line.Contains("error: UiSet on 'Backgrounds'", StringComparison.Ordinal)));
     }
 
     [Theory]

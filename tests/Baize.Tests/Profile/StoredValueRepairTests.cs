@@ -3,22 +3,19 @@ using Baize.Platform;
 using Baize.Platform.Core;
 using Baize.Platform.Storage;
 using Baize.Profile;
+using Baize.Testing;
 
 namespace Baize.Tests.Profile;
 
 /// <summary>Values a settings file can hold but the game never writes, read through the real loader.</summary>
-[Collection(ProfileLogCollection.Name)]
 public sealed class StoredValueRepairTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("baize-repair-").FullName;
-    private readonly StringWriter log = new();
-    private readonly TextWriter previousSink = Log.Sink;
-
-    public StoredValueRepairTests() => Log.Sink = log;
+    private readonly LogCapture log = new();
 
     public void Dispose()
     {
-        Log.Sink = previousSink;
+        log.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -50,7 +47,7 @@ public sealed class StoredValueRepairTests : IDisposable
 
         Assert.Equal(expected, Read());
         Assert.Equal(expected, Read());
-        Assert.Single(log.ToString().Split('\n'), line => line.Contains($"stored setting {key} = ", StringComparison.Ordinal) && line.EndsWith("using " + expected, StringComparison.Ordinal));
+        Assert.Single(log.Lines, line => line.Contains($"stored setting {key} = ", StringComparison.Ordinal) && line.EndsWith("using " + expected, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -63,7 +60,7 @@ public sealed class StoredValueRepairTests : IDisposable
 
         Assert.Equal(42.5f, PlayerPrefsHandler.Cue_Sensitivity);
         Assert.Equal((4, 75, 3, int.MaxValue), (PlayerPrefsHandler.CurrentCueNumber, PlayerPrefsHandler.SetCueForce, PlayerPrefsHandler.CurrentTableNumber, PlayerPrefsHandler.Coins));
-        Assert.DoesNotContain("stored setting", log.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain(log.Lines, line => line.Contains("stored setting", StringComparison.Ordinal));
     }
 
     [Fact]

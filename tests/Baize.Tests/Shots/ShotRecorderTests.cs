@@ -43,15 +43,18 @@ public class ShotRecorderTests
     [Fact]
     public void Keeping_a_shot_allocates_nothing_while_the_balls_run()
     {
-        var table = Fixtures.TableFixture.Start();
-        table.Host.RunFor(3f);
-        var recorder = GameObjectOfType<ShotRecorder>();
-        table.Controller.Strike(new ShotStrike(Vector2.UnitX, 4.05f, Vector3.Zero, true, new Vector2(2.54f, -0.69f)));
-        table.Host.Step(60);
-        var allocated = ThreadAllocations.Least(() => () => table.Host.Step(60));
+        var allocated = ThreadAllocations.Least(static () =>
+        {
+            var table = Fixtures.TableFixture.Start();
+            table.Host.RunFor(3f);
+            var recorder = GameObjectOfType<ShotRecorder>();
+            table.Controller.Strike(new ShotStrike(Vector2.UnitX, 4.05f, Vector3.Zero, true, new Vector2(2.54f, -0.69f)));
+            table.Host.Step(60);
+            Assert.NotNull(recorder.LastShot);
+            Assert.True(recorder.FirstContact is not null, "the break met the rack");
+            return table;
+        }, static table => table.Host.Step(60));
 
-        Assert.NotNull(recorder.LastShot);
-        Assert.True(recorder.FirstContact is not null, "the break met the rack");
         Assert.Equal(0, allocated);
     }
 

@@ -74,11 +74,13 @@ public sealed class TableDressingTests
     [Fact]
     public void A_stored_cue_power_outside_the_range_is_read_every_frame_without_allocating()
     {
-        var table = TableFixture.Start(profile: () => Engine.Current.Settings.SetInt(PlayerPrefsHandler.PP_Cue_Force, int.MaxValue));
-        table.Host.RunFor(1f);
-
-        Assert.Equal(0, ThreadAllocations.Least(() => () => table.Host.Step(60)));
-        Assert.Equal(75f, table.Controller.CuePower);
+        Assert.Equal(0, ThreadAllocations.Least(static () =>
+        {
+            var table = TableFixture.Start(profile: () => Engine.Current.Settings.SetInt(PlayerPrefsHandler.PP_Cue_Force, int.MaxValue));
+            table.Host.RunFor(1f);
+            Assert.Equal(75f, table.Controller.CuePower);
+            return table;
+        }, static table => table.Host.Step(60)));
     }
 
     private static SpriteRenderer CueSprite(TableFixture table) =>

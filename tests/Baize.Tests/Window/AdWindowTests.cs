@@ -1,10 +1,11 @@
 using System.Numerics;
-using Baize.Platform.Ads;
 using Baize.Platform.Ads.Desktop;
+using Baize.Platform.Ads;
 using Baize.Platform.Core;
 using Baize.Platform.Raylib;
 using Baize.Platform.Render;
 using Baize.Platform.UI;
+using Baize.Testing;
 using static Raylib_cs.Raylib;
 
 namespace Baize.Tests.Window;

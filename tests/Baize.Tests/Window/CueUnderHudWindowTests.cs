@@ -7,6 +7,7 @@ using Baize.Platform.Render;
 using Baize.Platform.UI;
 using Baize.Scenes;
 using Baize.Smoke;
+using Baize.Testing;
 using static Raylib_cs.Raylib;
 
 namespace Baize.Tests.Window;

@@ -5,6 +5,7 @@ using Baize.Platform.Core;
 using Baize.Platform.Raylib;
 using Baize.Platform.Render;
 using Baize.Scenes;
+using Baize.Testing;
 using static Raylib_cs.Raylib;
 
 namespace Baize.Tests.Window;

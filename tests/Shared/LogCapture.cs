@@ -1,6 +1,6 @@
 using Baize.Platform.Core;
 
-namespace Baize.Platform.Tests.Storage;
+namespace Baize.Testing;
 
 /// <summary>
 /// Collects the log lines written on the current test's flow of execution, so that tests running in

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Baize.Platform.Tests.Storage;
+namespace Baize.Testing;
 
 /// <summary>The log sink during tests: lines go to the capture of the test that wrote them, else on.</summary>
 internal sealed class LogRouter(TextWriter fallback) : TextWriter
