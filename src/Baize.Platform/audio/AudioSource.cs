@@ -13,7 +13,8 @@ public sealed class AudioSource : Behaviour
     public const float MinPitch = 0.05f;
     public const float MaxPitch = 3f;
 
-    private readonly List<SourceVoice> oneShots = [];
+    // Room for a busy moment from the start: the list never grows (and allocates) while the balls run.
+    private readonly List<SourceVoice> oneShots = new(capacity: 16);
     private IAudioBackend? backend;
     private SourceVoice main;
     private bool hasMain;

@@ -129,13 +129,24 @@ public sealed class ShotSimulation
         return Outcome is null && !TimedOut;
     }
 
-    /// <summary>Where ball <paramref name="number"/> is, how it is turned, and whether it is seen (it is not once it dropped).</summary>
-    /// <summary>Where ball <paramref name="number"/> is, whether its picture shows and whether it is still in play on the cloth (a shadow then).</summary>
+    /// <summary>
+    /// Where ball <paramref name="number"/> is, how it is turned, whether its picture shows and whether it is still in
+    /// play on the cloth (a shadow then). The table may have been laid out on a worker: the asking thread takes it over.
+    /// </summary>
     public (Vector3 Position, Quaternion Rotation, bool Visible, bool OnCloth) Ball(int number)
     {
-        var ball = balls[number];
-        var visible = ball.activeInHierarchy && pictures[number] is { enabled: true } && InPlay(ball.transform.position);
-        return (ball.transform.position, ball.transform.rotation, visible, visible && behaviours[number] is { ballActive: true });
+        var caller = Engine.HasCurrent ? Engine.Current : null;
+        try
+        {
+            host.Engine.MakeCurrent();
+            var ball = balls[number];
+            var visible = ball.activeInHierarchy && pictures[number] is { enabled: true } && InPlay(ball.transform.position);
+            return (ball.transform.position, ball.transform.rotation, visible, visible && behaviours[number] is { ballActive: true });
+        }
+        finally
+        {
+            Engine.Restore(caller);
+        }
     }
 
     private static bool InPlay(Vector3 p) => p.X < ShotLayout.Parking.X - 1f;
