@@ -20,7 +20,7 @@ public sealed class ComputerThinking(bool background, int parallelism)
 
     private SearchWorkers? Planner { get; } = background ? new SearchWorkers(1) : null;
 
-    public MasterSearch Search => search ??= new MasterSearch(new SimulatorPool(), Workers);
+    public MasterSearch Search => search ??= new MasterSearch(new PredictorPool(), Workers);
 
     /// <summary>Runs a background job (a whole plan) on the planner's own low-priority thread.</summary>
     public void StartInBackground(Action job) => Planner!.Start(job);

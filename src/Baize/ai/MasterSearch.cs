@@ -10,7 +10,7 @@ namespace Baize.Ai;
 /// (the cue ball in a pocket, the eight ball early, the wrong ball first) counts as a miss. Plain code over a
 /// <see cref="TableState"/>: it never reads or touches the live table.
 /// </summary>
-public sealed class MasterSearch(SimulatorPool pool, SearchWorkers? workers = null)
+public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = null)
 {
     /// <summary>Pairs tried, best geometry first: enough to find a pot on nearly every table, few enough to decide in time.</summary>
     public const int CandidatePairs = 6;
@@ -291,11 +291,11 @@ public sealed class MasterSearch(SimulatorPool pool, SearchWorkers? workers = nu
     /// The shot drops its ball in the pocket played for and is no foul: the right ball first, the cue ball and (unless
     /// played) the eight stay up.
     /// </summary>
-    private static bool Good(ShotOutcome outcome, TableState state, int ball, int pocketNumber) =>
+    private static bool Good(PredictedShot outcome, TableState state, int ball, int pocketNumber) =>
         outcome.TargetPocket == pocketNumber && Legal(outcome, state, ball);
 
     /// <summary>No foul: a ball the shooter may play is met first, the cue ball stays up, the eight drops only when played.</summary>
-    private static bool Legal(ShotOutcome outcome, TableState state, int ball)
+    private static bool Legal(PredictedShot outcome, TableState state, int ball)
     {
         if (outcome.Scratched || (outcome.Potted(8) && (ball != 8 || outcome.TargetPocket < 0)))
         {

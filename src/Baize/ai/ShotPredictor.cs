@@ -11,7 +11,7 @@ namespace Baize.Ai;
 /// live table and sixteen balls with the live balls' bodies. It plays a shot from a <see cref="TableState"/> to rest
 /// and never touches the live table. One simulator belongs to one thread at a time.
 /// </summary>
-public sealed class ShotSimulator
+public sealed class ShotPredictor
 {
     /// <summary>The live table's physics step.</summary>
     public const float Step = 1f / 120f;
@@ -28,9 +28,9 @@ public sealed class ShotSimulator
     private readonly Engine engine;
     private readonly GameObject[] objects = new GameObject[TableState.BallCount];
     private readonly Rigidbody[] bodies = new Rigidbody[TableState.BallCount];
-    private readonly SimulatedBall[] balls = new SimulatedBall[TableState.BallCount];
+    private readonly PredictorBall[] balls = new PredictorBall[TableState.BallCount];
 
-    public ShotSimulator()
+    public ShotPredictor()
     {
         var previous = Engine.HasCurrent ? Engine.Current : null;
         engine = new Engine();
@@ -49,7 +49,7 @@ public sealed class ShotSimulator
                 body.constraints = RigidbodyConstraints.FreezePositionZ;
                 body.maxAngularVelocity = SpawnBallsScript.MaxBallAngularVelocity;
                 ball.AddComponent<SphereCollider>().radius = TableDimensions.BallRadius;
-                var watcher = ball.AddComponent<SimulatedBall>();
+                var watcher = ball.AddComponent<PredictorBall>();
                 watcher.Number = n;
                 objects[n] = ball;
                 bodies[n] = body;
@@ -77,7 +77,7 @@ public sealed class ShotSimulator
                 return false;
             }
 
-            ballHit = hit.collider.gameObject.GetComponent<SimulatedBall>()?.Number ?? -1;
+            ballHit = hit.collider.gameObject.GetComponent<PredictorBall>()?.Number ?? -1;
             return true;
         }
         finally
@@ -106,7 +106,7 @@ public sealed class ShotSimulator
     /// <paramref name="steps"/> of power at the spin point <paramref name="spin"/> (the selector's offset), as the strike
     /// does, followed until every ball rests.
     /// </summary>
-    public ShotOutcome Run(TableState state, Vector3 direction, int steps, int target, Vector3 spin)
+    public PredictedShot Run(TableState state, Vector3 direction, int steps, int target, Vector3 spin)
     {
         var previous = Engine.HasCurrent ? Engine.Current : null;
         engine.MakeCurrent();
@@ -138,7 +138,7 @@ public sealed class ShotSimulator
             }
 
             var pocket = target is > 0 and < TableState.BallCount ? balls[target].Pocket : -1;
-            return new ShotOutcome(mask, balls[0].FirstContact, pocket);
+            return new PredictedShot(mask, balls[0].FirstContact, pocket);
         }
         finally
         {
