@@ -71,6 +71,9 @@ public sealed partial class CueController
         }
     }
 
+    /// <summary>What the stroke now aimed is for.</summary>
+    public ComputerShotKind ShotKind => ComputerTarget.ClearPot ? ComputerShotKind.Pot : ComputerShotKind.Contact;
+
     /// <summary>The Master's plan for the table as it lies, once its search is done (null before, or at other levels).</summary>
     public ComputerPlan? MasterPlan => masterPlan?.Result;
 

@@ -42,7 +42,11 @@ public sealed class ComputerMatch
     private readonly Action<string>? capture;
     private readonly HashSet<string> taken = [];
     private readonly MatchTally tally = new() { Matches = 1 };
+    private readonly bool[] upBefore = new bool[16];
+    private readonly bool[] droppedInShot = new bool[16];
     private (int Ball, int PocketIndex, bool ClearPot) aimedFor = (-1, -1, false);
+    private ComputerShotKind aimedKind = ComputerShotKind.Contact;
+    private bool turnEverPassed;
     private Vector3 targetLastSeen;
     private bool targetDropped;
     private int targetPocket = -1;
@@ -65,17 +69,28 @@ public sealed class ComputerMatch
     /// </summary>
     public bool FirstPlayerFoulsOnce { get; init; }
 
+    /// <summary>The first player's level (the breaker's); null plays both seats at the controller's own level.</summary>
+    public ComputerLevel? FirstLevel { get; init; }
+
+    /// <summary>The second player's level, the computer's seat; used with <see cref="FirstLevel"/>.</summary>
+    public ComputerLevel SecondLevel { get; init; }
+
     /// <summary>The moments photographed so far.</summary>
     public IReadOnlyCollection<string> Captured => taken;
 
-    /// <summary>Plays one match at <paramref name="level"/> on a new engine of this thread, seeded by <paramref name="seed"/>.</summary>
-    public static MatchTally Play(int seed, ComputerLevel level, string dataDirectory)
+    /// <summary>
+    /// Plays one match on a new engine of this thread, seeded by <paramref name="seed"/>: <paramref name="first"/>
+    /// breaks as the first player, <paramref name="second"/> plays the computer's seat.
+    /// </summary>
+    public static MatchTally Play(int seed, ComputerLevel first, ComputerLevel second, string dataDirectory)
     {
         var engine = new Engine(seed) { Settings = new SettingsStore(dataDirectory, TimeProvider.System) };
-        var match = new ComputerMatch(new HeadlessPointer(new HeadlessHost(engine, FrameTime)));
+        var match = new ComputerMatch(new HeadlessPointer(new HeadlessHost(engine, FrameTime))) { FirstLevel = first, SecondLevel = second };
+        match.tally.Players[0].Level = first;
+        match.tally.Players[1].Level = second;
         try
         {
-            match.StartAtTable(level);
+            match.StartAtTable(second);
             match.PlayToResult();
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
@@ -104,7 +119,13 @@ public sealed class ComputerMatch
             if (tally.Shots >= MaxShots || Time.time - turnStarted > TurnLimit)
             {
                 tally.Stalls++;
+                tally.Players[Shooter].Stalls++;
                 return tally;
+            }
+
+            if (FirstLevel is { } firstLevel)
+            {
+                Controller.Level = Shooter == 0 ? firstLevel : SecondLevel;
             }
 
             if (PlayerOneReady())
@@ -125,8 +146,16 @@ public sealed class ComputerMatch
         }
 
         tally.Finished = 1;
+        foreach (var player in tally.Players)
+        {
+            player.Matches = 1;
+        }
+
         return tally;
     }
+
+    /// <summary>The player to shoot: 0 the first player, 1 the computer's seat.</summary>
+    private static int Shooter => GameManager.Instance.offlinePlayerTurn == 1 ? 0 : 1;
 
     /// <summary>A match against the computer at <paramref name="level"/>, the table loaded straight away as the menu would.</summary>
     private void StartAtTable(ComputerLevel level)
@@ -194,6 +223,7 @@ public sealed class ComputerMatch
         }
 
         aimedFor = controller.ComputerTarget;
+        aimedKind = controller.ShotKind;
         shot.AimAt(controller.transform.position + aim);
         if (controller.MasterPlan is { Legal: true, Spin: var spin } && spin != controller.trickShotAdd)
         {
@@ -265,6 +295,7 @@ public sealed class ComputerMatch
         if (controller.ShotPowerIndicator!.AiIsTakingShot)
         {
             aimedFor = controller.ComputerTarget;
+            aimedKind = controller.ShotKind;
             if (controller.ShotPowerIndicator.CurrentAITime > ShotPowerScript.AiPullStart + 1f)
             {
                 Capture("computer-aiming");
@@ -285,24 +316,53 @@ public sealed class ComputerMatch
     private void FollowShot()
     {
         tally.Shots++;
-        if (GameManager.Instance.offlinePlayerTurn == 2)
+        var shooter = Shooter;
+        var side = tally.Players[shooter];
+        var isBreak = !GameManager.Instance.ballsStriked;
+        side.Shots++;
+        if (shooter == 1)
         {
             tally.ComputerShots++;
+            turnEverPassed = true;
         }
 
         var target = aimedFor;
+        var kind = aimedKind;
         aimedFor = (-1, -1, false);
+        aimedKind = ComputerShotKind.Contact;
+        for (var n = 0; n < droppedInShot.Length; n++)
+        {
+            upBefore[n] = OnBed(n);
+            droppedInShot[n] = false;
+        }
+
         targetDropped = false;
         targetPocket = -1;
         var match = GameManager.Instance;
         var ball = target.Ball is > 0 and < 16 ? match.balls[target.Ball] : null;
         var behaviour = ball?.GetComponent<LockZPosition>();
         var wasOnTable = behaviour is { ballActive: true };
+        if (!isBreak && ball is not null && !wasOnTable)
+        {
+            side.OffBedStrokes++;
+        }
+
+        if (!isBreak)
+        {
+            side.Safeties += kind == ComputerShotKind.Safety ? 1 : 0;
+            side.Kicks += kind == ComputerShotKind.Kick ? 1 : 0;
+        }
+
         targetLastSeen = ball?.transform.position ?? Vector3.Zero;
         var frames = 0;
         while (Controller.dataSent && !Decided())
         {
             pointer.Step(1);
+            for (var n = 0; n < droppedInShot.Length; n++)
+            {
+                droppedInShot[n] |= upBefore[n] && !OnBed(n);
+            }
+
             if (++frames == ShotPhotoFrames && GameManager.Instance.offlinePlayerTurn == 2)
             {
                 Capture("computer-shot");
@@ -327,10 +387,55 @@ public sealed class ComputerMatch
         if (target.ClearPot && wasOnTable)
         {
             tally.ClearAttempts++;
+            side.ClearAttempts++;
             if (targetDropped && targetPocket == target.PocketIndex)
             {
                 tally.ClearMade++;
+                side.ClearMade++;
             }
+        }
+
+        JudgeShot(shooter, isBreak);
+    }
+
+    /// <summary>After the shot: the break's legality, the result and how the match was lost or won.</summary>
+    private void JudgeShot(int shooter, bool isBreak)
+    {
+        var side = tally.Players[shooter];
+        var match = GameManager.Instance;
+        var eightDown = droppedInShot[8];
+        var scratched = droppedInShot[0];
+        side.Scratches += scratched ? 1 : 0;
+        if (isBreak)
+        {
+            var pottedObject = false;
+            for (var n = 1; n < droppedInShot.Length; n++)
+            {
+                pottedObject |= n != 8 && droppedInShot[n];
+            }
+
+            side.Breaks++;
+            side.BreakScratches += scratched ? 1 : 0;
+            side.LegalBreaks += pottedObject && !scratched && !eightDown ? 1 : 0;
+        }
+
+        if (!match.iWon && !match.iLost)
+        {
+            return;
+        }
+
+        var winner = match.iWon ? shooter : 1 - shooter;
+        tally.Players[winner].Wins++;
+        // The rules judge a win first, so iLost beside iWon (a foul on the winning eight) loses nothing.
+        if (!match.iWon && eightDown)
+        {
+            side.EarlyEightLosses++;
+        }
+
+        // A run-out: the breaker broke legally and never gave the table up.
+        if (winner == 0 && !turnEverPassed && tally.Players[0].LegalBreaks == 1)
+        {
+            tally.Players[0].RunOuts++;
         }
     }
 
@@ -352,6 +457,9 @@ public sealed class ComputerMatch
         return best;
     }
 
+    private static bool OnBed(int n) =>
+        GameManager.Instance.balls[n] is { activeSelf: true } ball && ball.GetComponent<LockZPosition>() is { ballActive: true };
+
     private void Count(string message)
     {
         var timedOut = message == "You " + StaticStrings.runOutOfTime;
@@ -369,6 +477,7 @@ public sealed class ComputerMatch
         if (timedOut)
         {
             tally.Stalls++;
+            tally.Players[Shooter].Stalls++;
         }
     }
 }
