@@ -187,7 +187,7 @@ public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = nu
                 scan[offset + ScanHalfWidth] = Good(outcome, state, pair.Ball, pocketNumber);
                 if (!safe.Legal && Legal(outcome, state, pair.Ball))
                 {
-                    safe = new ComputerPlan(false, Direction(degrees), ScanSteps, pair.Ball, pair.Pocket, 0f) { Legal = true, Spin = state.Spin };
+                    safe = new ComputerPlan(false, Direction(degrees), ScanSteps, pair.Ball, pair.Pocket, 0f) { Legal = true, Spin = state.Spin, Kind = ComputerShotKind.Safety };
                 }
             }
 

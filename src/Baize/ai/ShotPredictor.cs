@@ -37,6 +37,7 @@ public sealed class ShotPredictor
         try
         {
             TableGeometry.Build(0);
+            engine.Physics.IgnoreLayerCollision(TableLayers.CueBallGhost, TableLayers.Balls, true);
             for (var n = 0; n < TableState.BallCount; n++)
             {
                 var ball = new GameObject(n == 0 ? "WhiteBall" : "Ball" + n.ToString(System.Globalization.CultureInfo.InvariantCulture))
@@ -116,12 +117,30 @@ public sealed class ShotPredictor
             var unit = Vector3.Normalize(new Vector3(direction.X, direction.Y, 0f));
             var impulse = unit * steps * state.ImpulsePerStep;
             var cue = bodies[0];
+            var from = cue.position;
+            var guide = GuideContact(state, from, unit);
+            if (guide is not null)
+            {
+                objects[0].layer = TableLayers.CueBallGhost;
+            }
+
             cue.AddForceAtPosition(impulse, cue.position + SpinAlong(spin, unit), ForceMode.Impulse);
             var physics = engine.Physics;
             var limit = (int)(MaxSeconds / Step);
             for (var step = 1; step <= limit; step++)
             {
                 physics.Step(Step);
+                if (guide is { } spot && Vector3.Distance(cue.position, from) >= Vector3.Distance(spot, from))
+                {
+                    // As on the live table: a stroke at a ball passes through balls until it has gone past the aim
+                    // guide's spot, then is put on that spot, so the contact starts exactly there.
+                    var at = new Vector3(spot.X, spot.Y, cue.position.Z);
+                    cue.position = at;
+                    objects[0].transform.position = at;
+                    objects[0].layer = TableLayers.Balls;
+                    guide = null;
+                }
+
                 if (step % RestCheckInterval == 0 && AllAtRest())
                 {
                     break;
@@ -146,6 +165,22 @@ public sealed class ShotPredictor
         }
     }
 
+    /// <summary>
+    /// Where the live table's aim guide puts the first contact of a stroke from <paramref name="from"/> along
+    /// <paramref name="unit"/>: its sweep's spot, when the first thing it meets is a ball the shooter may hit first
+    /// (any on an open table, the eight always, else the shooter's own); null for any other stroke.
+    /// </summary>
+    private static Vector3? GuideContact(TableState state, Vector3 from, Vector3 unit)
+    {
+        if (!Physics.SphereCast(from, TableDimensions.BallRadius, unit, out var hit, CueController.GuideReach, TableLayers.AimMask, QueryTriggerInteraction.Ignore)
+            || hit.collider.gameObject.GetComponent<PredictorBall>() is not { Number: > 0 and var number })
+        {
+            return null;
+        }
+
+        return state.OpenTable || number == 8 || state.Targets.Contains(number) ? from + (unit * hit.distance) : null;
+    }
+
     /// <summary>The strike's spin point for a shot along <paramref name="unit"/>: the selector's offset turned into the shot's frame.</summary>
     public static Vector3 SpinAlong(Vector3 spin, Vector3 unit) =>
         new((spin.X * unit.X) - (spin.Y * unit.Y), (spin.X * unit.Y) + (spin.Y * unit.X), spin.Z);
@@ -163,6 +198,7 @@ public sealed class ShotPredictor
             }
 
             ball.SetActive(true);
+            ball.layer = TableLayers.Balls;
             var body = bodies[n];
             body.velocity = Vector3.Zero;
             body.angularVelocity = Vector3.Zero;

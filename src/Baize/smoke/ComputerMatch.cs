@@ -201,6 +201,12 @@ public sealed class ComputerMatch
         var match = GameManager.Instance;
         controller.ForgetStroke();
         controller.SelectCandidates(forPlayerOne: true);
+        if (!match.ballsStriked)
+        {
+            Break();
+            return;
+        }
+
         controller.GetAndSetCurrentBallAndCurrentPot();
         if (match.hasCueInHand && match.ballTouchBeforeStrike.Count > 0 && controller.BallInHandSpot() is { HasOccupied: false } spot)
         {
@@ -233,10 +239,28 @@ public sealed class ComputerMatch
 
         var slider = controller.ShotPowerIndicator!;
         var travel = MathF.Abs(slider.initialPos.Y - slider.posEnd!.transform.position.Y);
-        // The computer never breaks; its first player breaks as a person does, with the whole pull.
-        shot.Shoot(match.ballsStriked ? controller.LevelPull(travel) / travel : 1f);
-        // The release arms the strike; the next physics step makes it.
-        for (var frame = 0; frame < StrikeFrames && !controller.dataSent; frame++)
+        shot.Shoot(controller.LevelPull(travel) / travel);
+        AwaitStrike();
+    }
+
+    /// <summary>The first player's break, as the computer plans it at that player's level: the cue ball put behind the head string, then the stroke.</summary>
+    private void Break()
+    {
+        var controller = Controller;
+        var engine = controller.gameObject.engine;
+        var plan = ComputerThinking.For(engine).Breaks.Plan(controller.TableSnapshot(), controller.Level, engine.Random);
+        DragCueBall(plan.Spot);
+        aimedFor = (-1, -1, false);
+        aimedKind = ComputerShotKind.Pot;
+        shot.AimAt(controller.transform.position + plan.Direction);
+        shot.Shoot((plan.Steps + 0.3f) / ShotPowerScript.MaxSteps);
+        AwaitStrike();
+    }
+
+    /// <summary>The release arms the strike; the next physics step makes it.</summary>
+    private void AwaitStrike()
+    {
+        for (var frame = 0; frame < StrikeFrames && !Controller.dataSent; frame++)
         {
             pointer.Step(1);
         }
