@@ -107,7 +107,7 @@ public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = nu
     }
 
     /// <summary>The score of a shot that drops on every robustness stroke with a band of at least the good-enough width.</summary>
-    private static float Excellent => (RobustnessOffsets.Length * 10f) + GoodEnoughDegrees;
+    private static float Excellent => (RobustnessOffsets.Length * 10f) + GoodEnoughDegrees + (PositionWeight / 2f);
 
     /// <summary>Ball-and-pocket pairs the cue ball can reach, by the spread they forgive (nearer and straighter first).</summary>
     private List<(int Ball, int Pocket, Vector3 Ghost)> Candidates(TableState state)
@@ -221,28 +221,72 @@ public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = nu
                 middle = centre;
             }
 
-            // Spin only where it helps: a follow or a draw that drops on more of the off-line strokes than none.
-            var spin = state.Spin;
-            var spinCount = RobustnessOffsets.Count(offset => Drops(middle + offset, bestSteps));
-            foreach (var choice in SpinChoices)
+            // Then power and spin for what the shot leaves: of the strokes that drop about as surely, the one after
+            // which the next ball is easiest (ties go to the softer stroke and to no spin, met first).
+            var best = (Steps: bestSteps, Spin: state.Spin, Value: float.NegativeInfinity, Count: 0);
+            foreach (var steps in PowerChoices)
             {
-                var count = RobustnessOffsets.Count(offset => DropsWith(middle + offset, bestSteps, choice));
-                if (count > spinCount)
+                for (var s = -1; s < SpinChoices.Length; s++)
                 {
-                    spinCount = count;
-                    spin = choice;
+                    var spin = s < 0 ? state.Spin : SpinChoices[s];
+                    var count = RobustnessOffsets.Count(offset => DropsWith(middle + offset, steps, spin));
+                    if (count == 0)
+                    {
+                        continue;
+                    }
+
+                    simulator.Run(state, Direction(middle), steps, pair.Ball, spin);
+                    var value = (count * 10f) + PositionBonus(simulator, state, pair.Ball);
+                    if (value > best.Value)
+                    {
+                        best = (steps, spin, value, count);
+                    }
                 }
             }
 
+            if (best.Count == 0)
+            {
+                return (ComputerPlan.None, float.NegativeInfinity, safe);
+            }
+
             var window = right - left;
-            var plan = new ComputerPlan(true, Direction(middle), bestSteps, pair.Ball, pair.Pocket, window) { Legal = true, Spin = spin };
-            return (plan, (Math.Max(bestCount, spinCount) * 10f) + window, safe);
+            var plan = new ComputerPlan(true, Direction(middle), best.Steps, pair.Ball, pair.Pocket, window) { Legal = true, Spin = best.Spin };
+            return (plan, best.Value + window, safe);
         }
         finally
         {
             pool.Return(simulator);
         }
     }
+
+    /// <summary>
+    /// The look-ahead: how good the next pot is from where the shot just played left the balls (the easiest pot of
+    /// what remains of the group, or the eight once it is gone), up to <see cref="PositionWeight"/>; none is 0. It
+    /// weighs less than one more robustness stroke, so it chooses among shots that drop about as surely.
+    /// </summary>
+    private static float PositionBonus(ShotPredictor simulator, TableState state, int ball)
+    {
+        if (state.OnTheEight)
+        {
+            return 0f;
+        }
+
+        var after = new TableState();
+        after.Pockets.AddRange(state.Pockets);
+        simulator.Settled(after);
+        if (!after.OnTable[0])
+        {
+            return 0f;
+        }
+
+        var left = state.Targets.Where(n => n != ball && after.OnTable[n]).ToList();
+        var next = ShotGeometry.BestPot(after, after.Positions[0], left.Count > 0 ? left : [8]).Score;
+        return float.IsPositiveInfinity(next) ? 0f : PositionWeight / (1f + (next / PositionScale));
+    }
+
+    /// <summary>The largest look-ahead bonus (a robustness stroke is worth 10), and the pot score at which it halves.</summary>
+    public const float PositionWeight = 8f;
+    public const float PositionScale = 6f;
 
     /// <summary>Halves the gap between an angle that drops and one that does not; returns the last angle known to drop.</summary>
     private static float Edge(Func<float, int, bool> drops, float inside, float outside, int steps)

@@ -165,6 +165,16 @@ public sealed class ShotPredictor
         }
     }
 
+    /// <summary>Writes where the balls of the last <see cref="Run"/> came to rest into <paramref name="into"/>: a pocketed ball is off the cloth.</summary>
+    public void Settled(TableState into)
+    {
+        for (var n = 0; n < TableState.BallCount; n++)
+        {
+            into.OnTable[n] = objects[n].activeSelf && balls[n].Pocket < 0;
+            into.Positions[n] = bodies[n].position;
+        }
+    }
+
     /// <summary>
     /// Where the live table's aim guide puts the first contact of a stroke from <paramref name="from"/> along
     /// <paramref name="unit"/>: its sweep's spot, when the first thing it meets is a ball the shooter may hit first
