@@ -34,7 +34,7 @@ public sealed class BreakPlanner(PredictorPool pool)
     public const int SecondTrials = 16;
 
     /// <summary>The difficulty the level's error is scaled by on a break.</summary>
-    public const float BreakDifficulty = 1f;
+    public const float BreakDifficulty = 0.35f;
 
     /// <summary>Breaks tried close to the best: how many, how far the spot moves and how far the line turns (degrees).</summary>
     public const int Neighbours = 6;

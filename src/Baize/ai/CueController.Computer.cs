@@ -18,8 +18,8 @@ public sealed partial class CueController
     public const float NearTargetPower = 3f;
 
     /// <summary>The softest and the hardest stroke the lower levels choose (the timer's full pull is 32 steps).</summary>
-    public const float MinStrokeSteps = 8f;
-    public const float MaxStrokeSteps = 32f;
+    public const float MinStrokeSteps = 6f;
+    public const float MaxStrokeSteps = 26f;
     public const float FarTargetPower = 6f;
 
     /// <summary>The computer waits this long with the cue ball in hand before it moves it, and glides it for one second.</summary>
@@ -218,7 +218,7 @@ public sealed partial class CueController
             foreach (var ball in candidates)
             {
                 var at = ball.transform.position;
-                if (!ReachesFirst(white, at, ball, 0f))
+                if (!ReachesFirst(white, at, ball, 0f) || ShotGeometry.EightInDangerOnContact(layout, white, GameManager.BallNumber(ball.tag) ?? 0))
                 {
                     continue;
                 }
@@ -260,7 +260,8 @@ public sealed partial class CueController
         var shortest = float.PositiveInfinity;
         foreach (var ball in candidates)
         {
-            if (GameManager.BallNumber(ball.tag) is { } n && ShotGeometry.Kick(layout, white, n) is { } point)
+            if (GameManager.BallNumber(ball.tag) is { } n && ShotGeometry.Kick(layout, white, n) is { } point
+                && !ShotGeometry.EightInDangerOnContact(layout, point, n))
             {
                 var length = Vector3.Distance(white, point) + Vector3.Distance(point, ball.transform.position);
                 if (length < shortest)
@@ -718,8 +719,8 @@ public sealed partial class CueController
 
     /// <summary>
     /// The power (slider steps, about 1.1 units a second each) the chosen stroke wants: a pot enough to carry the
-    /// ball to its pocket with pace to spare, a safety just enough to send it to a cushion, a kick the length of its
-    /// two legs.
+    /// ball to its pocket with a little pace to spare (balls roll far on this cloth, and a cue ball sent round the
+    /// table finds the eight), a safety just enough to send it to a cushion, a kick the length of its two legs.
     /// </summary>
     public float StrokeSteps()
     {
@@ -733,12 +734,12 @@ public sealed partial class CueController
         var toBall = Flat(ball - white).Length();
         var steps = chosenKind switch
         {
-            ComputerShotKind.Kick when kickPoint is { } point => 10f + (1.5f * (Flat(point - white).Length() + Flat(ball - point).Length())),
-            ComputerShotKind.Safety => 9f + (1.2f * toBall),
-            ComputerShotKind.Contact => 14f + (1.2f * toBall),
+            ComputerShotKind.Kick when kickPoint is { } point => 8f + Flat(point - white).Length() + Flat(ball - point).Length(),
+            ComputerShotKind.Safety => 7f + (0.8f * toBall),
+            ComputerShotKind.Contact => 10f + toBall,
             _ when CurrentPot is { } pot && ClearBall > 0 =>
-                8f + (1.6f * toBall) + (2f * Flat(pot.transform.position - ball).Length() / MathF.Max(CosCut(white, ball, pot.transform.position), 0.3f)),
-            _ => 14f + (1.2f * toBall),
+                4f + (0.6f * toBall) + (Flat(pot.transform.position - ball).Length() / MathF.Max(CosCut(white, ball, pot.transform.position), 0.3f)),
+            _ => 10f + toBall,
         };
         return Math.Clamp(steps, MinStrokeSteps, MaxStrokeSteps);
     }

@@ -12,17 +12,17 @@ public static class ExecutionNoise
     /// <summary>Standard deviation of the cue angle for a shot of <paramref name="difficulty"/>, degrees.</summary>
     public static float AngleSigma(ComputerLevel level, float difficulty) => level switch
     {
-        ComputerLevel.Casual => 1.1f * difficulty,
-        ComputerLevel.Club => 0.55f * difficulty,
-        ComputerLevel.Pro => 0.22f * difficulty,
+        ComputerLevel.Casual => 1f * difficulty,
+        ComputerLevel.Club => 0.22f * difficulty,
+        ComputerLevel.Pro => 0.07f * difficulty,
         _ => 0f,
     };
 
     /// <summary>Standard deviation of the pull, as a fraction of the pull wanted.</summary>
     public static float PullSigma(ComputerLevel level, float difficulty) => level switch
     {
-        ComputerLevel.Casual => 0.12f * difficulty,
-        ComputerLevel.Club => 0.07f * difficulty,
+        ComputerLevel.Casual => 0.1f * difficulty,
+        ComputerLevel.Club => 0.06f * difficulty,
         ComputerLevel.Pro => 0.03f * difficulty,
         _ => 0f,
     };

@@ -17,7 +17,10 @@ public static class ShotGeometry
     public const float MaxCutDegrees = 80f;
 
     /// <summary>How far the cue ball's run after contact is followed when the eight is looked for on it.</summary>
-    public const float RunAfterContact = 3.5f;
+    public const float RunAfterContact = 4.5f;
+
+    /// <summary>A run passing the eight's centre closer than this may move it: two radii and a half of room for the stroke's error.</summary>
+    private const float EightMargin = 3f * R;
 
     /// <summary>The cue-ball-centre lines one radius inside each cushion nose: a kick is mirrored in these.</summary>
     private static readonly (bool AlongX, float At)[] Rails =
@@ -99,7 +102,8 @@ public static class ShotGeometry
 
     /// <summary>
     /// True when a pot of <paramref name="ball"/> at <paramref name="pocket"/> risks the eight: the eight sits at the
-    /// pocket's mouth, or on the cue ball's run after contact (its tangent line, its follow line, or between them).
+    /// pocket's mouth, close beside the object ball's way there, or on the cue ball's run after contact (its tangent
+    /// line, its follow line, or between them).
     /// </summary>
     public static bool EightInDanger(TableState layout, Vector3 white, int ball, Vector3 pocket)
     {
@@ -110,7 +114,7 @@ public static class ShotGeometry
 
         var eight = layout.Positions[8];
         var at = layout.Positions[ball];
-        if (Flat(eight - pocket).Length() < 4f * R)
+        if (Flat(eight - pocket).Length() < 5f * R || DistanceToSegment(eight, at, pocket) < EightMargin)
         {
             return true;
         }
@@ -132,13 +136,35 @@ public static class ShotGeometry
         ReadOnlySpan<Vector3> runs = [tangent, Vector3.Normalize(tangent + incoming), incoming];
         foreach (var run in runs)
         {
-            if (DistanceToSegment(eight, ghost, ghost + (run * RunAfterContact)) < 2.5f * R)
+            if (DistanceToSegment(eight, ghost, ghost + (run * RunAfterContact)) < EightMargin)
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// True when a plain stroke at the centre of <paramref name="ball"/> risks the eight: the eight lies on the
+    /// object ball's run on along the line of the stroke, or on the cue ball's own run on past it.
+    /// </summary>
+    public static bool EightInDangerOnContact(TableState layout, Vector3 white, int ball)
+    {
+        if (ball == 8 || !layout.OnTable[8])
+        {
+            return false;
+        }
+
+        var at = layout.Positions[ball];
+        var line = Flat(at - white);
+        if (line.Length() < 1e-5f)
+        {
+            return false;
+        }
+
+        line = Vector3.Normalize(line);
+        return DistanceToSegment(layout.Positions[8], at, at + (line * RunAfterContact)) < EightMargin;
     }
 
     /// <summary>
