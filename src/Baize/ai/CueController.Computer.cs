@@ -167,7 +167,14 @@ public sealed partial class CueController
         }
 
         candidates.Clear();
-        candidates.AddRange(AIBalls);
+        foreach (var ball in AIBalls)
+        {
+            if (GameManager.BallNumber(ball.tag) is { } n && layout.OnTable[n])
+            {
+                candidates.Add(ball);
+            }
+        }
+
         if (candidates.Count == 0 && Eight_ball is { } eight && layout.OnTable[8])
         {
             candidates.Add(eight);
@@ -791,7 +798,7 @@ public sealed partial class CueController
         {
             var ball = match.balls[n];
             state.Positions[n] = ball.transform.position;
-            state.OnTable[n] = ball.activeSelf && ball.GetComponent<LockZPosition>() is { ballActive: true };
+            state.OnTable[n] = OnTheBed(ball);
         }
 
         foreach (var ball in AIBalls)
@@ -859,7 +866,7 @@ public sealed partial class CueController
         var balls = GameManager.Instance.balls;
         for (var n = 0; n < balls.Length && n < TableState.BallCount; n++)
         {
-            var onTable = balls[n].activeSelf && balls[n].GetComponent<LockZPosition>() is { ballActive: true };
+            var onTable = OnTheBed(balls[n]);
             if (onTable != layout.OnTable[n]
                 || (onTable && Vector3.DistanceSquared(balls[n].transform.position, layout.Positions[n]) > TableState.SameSpotTolerance * TableState.SameSpotTolerance))
             {
@@ -869,6 +876,10 @@ public sealed partial class CueController
 
         return true;
     }
+
+    /// <summary>A ball the computer may see and play: in play and on the cloth (not dropping, not on the return rail).</summary>
+    private static bool OnTheBed(GameObject ball) =>
+        ball.activeSelf && ball.GetComponent<LockZPosition>() is { ballActive: true } && ShotGeometry.OnCloth(ball.transform.position);
 
     private static bool AllBallsAsleep()
     {

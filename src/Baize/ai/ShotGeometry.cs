@@ -219,6 +219,9 @@ public static class ShotGeometry
         return true;
     }
 
+    /// <summary>The point lies on the cloth, inside the cushion noses (not on the return rail or parked off the table).</summary>
+    public static bool OnCloth(Vector3 at) => MathF.Abs(at.X) <= HalfLength && at.Y >= Bottom && at.Y <= Top;
+
     public static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
     {
         var ab = Flat(b - a);

@@ -76,7 +76,14 @@ public class ComputerTurnTests
         var started = Time.time;
         Assert.True(table.Host.RunUntil(() => table.Controller.dataSent, 60 * 20));
         Assert.True(Time.time - started < 15f, $"struck after {Time.time - started} s of a 60 s clock");
+        Assert.Equal(ComputerShotKind.Kick, table.Controller.ShotKind);
+        Assert.Equal("Ball9", table.Controller.CurrentBall!.name);
         Assert.True(table.RunUntilResolved());
+        if (level != ComputerLevel.Master)
+        {
+            // Below Master the stroke carries the level's error, and a kick may miss: the stroke was the kick, in time.
+            return;
+        }
 
         // No foul: the turn passes without the cue ball in hand, and ball 9 was the first ball met.
         Assert.False(table.Controller.AiIsActive);
