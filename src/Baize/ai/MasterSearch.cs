@@ -5,8 +5,8 @@ namespace Baize.Ai;
 
 /// <summary>
 /// The Master's choice: for the most promising ball-and-pocket pairs it plays the shot on a private copy of the
-/// table, finds the band of cue angles that drop the ball without a foul, and takes the middle of the widest band at
-/// the power that keeps it widest. A wide band is a shot that still drops when the stroke is a little off; a foul
+/// table, finds the band of cue angles that drop the ball without a foul, and takes the middle of the widest band;
+/// of the powers and spins that drop as surely there, the one that leaves the next ball easiest. A wide band is a shot that still drops when the stroke is a little off; a foul
 /// (the cue ball in a pocket, the eight ball early, the wrong ball first) counts as a miss. Plain code over a
 /// <see cref="TableState"/>: it never reads or touches the live table.
 /// </summary>
