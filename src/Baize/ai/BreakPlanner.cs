@@ -34,7 +34,7 @@ public sealed class BreakPlanner(PredictorPool pool)
     public const int SecondTrials = 16;
 
     /// <summary>The difficulty the level's error is scaled by on a break.</summary>
-    public const float BreakDifficulty = 0.35f;
+    public const float BreakDifficulty = 0.2f;
 
     /// <summary>Breaks tried close to the best: how many, how far the spot moves and how far the line turns (degrees).</summary>
     public const int Neighbours = 6;
@@ -111,10 +111,15 @@ public sealed class BreakPlanner(PredictorPool pool)
         return score;
     }
 
-    /// <summary>A legal break scores one (a little more with more balls down); a scratch or the eight down loses one.</summary>
+    /// <summary>A legal break scores one (a little more with more balls down); a scratch loses one, the eight down (the match) three.</summary>
     private static float Score(PredictedShot outcome)
     {
-        if (outcome.Scratched || outcome.Potted(8))
+        if (outcome.Potted(8))
+        {
+            return -3f;
+        }
+
+        if (outcome.Scratched)
         {
             return -1f;
         }

@@ -89,6 +89,9 @@ public sealed partial class CueController
         }
     }
 
+    /// <summary>Degrees the computer's cue still has to turn onto its aim, as of its last turning frame.</summary>
+    public float CueTurnLeft { get; private set; }
+
     /// <summary>What the stroke now aimed is for.</summary>
     public ComputerShotKind ShotKind => Level == ComputerLevel.Master && masterPlan?.Result is { Legal: true } plan ? plan.Kind : chosenKind;
 
@@ -416,6 +419,7 @@ public sealed partial class CueController
             var ready = LevelAim(ref aim);
             cTime += Time.deltaTime;
             var left = TurnCue(stick, aim, Time.deltaTime);
+            CueTurnLeft = left;
             if (cTime > 1f && ready && left < TurnDoneDegrees)
             {
                 AiCalculatePower();

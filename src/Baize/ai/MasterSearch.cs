@@ -285,7 +285,7 @@ public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = nu
     }
 
     /// <summary>The largest look-ahead bonus (a robustness stroke is worth 10), and the pot score at which it halves.</summary>
-    public const float PositionWeight = 8f;
+    public const float PositionWeight = 9.5f;
     public const float PositionScale = 6f;
 
     /// <summary>Halves the gap between an angle that drops and one that does not; returns the last angle known to drop.</summary>

@@ -34,6 +34,9 @@ public sealed class ComputerMatch
     /// <summary>The computer's shot is photographed this many frames after its strike, the balls on the move.</summary>
     private const int ShotPhotoFrames = 8;
 
+    /// <summary>The cue is photographed turning while it still has this many degrees to go.</summary>
+    private const float CueTurningDegrees = 5f;
+
     /// <summary>The deliberate miss is played softly, so it stops before it can reach a ball.</summary>
     private const float MissPull = 0.12f;
 
@@ -323,7 +326,15 @@ public sealed class ComputerMatch
             if (controller.ShotPowerIndicator.CurrentAITime > ShotPowerScript.AiPullStart + 1f)
             {
                 Capture("computer-aiming");
+                if (aimedKind is ComputerShotKind.Safety or ComputerShotKind.Kick)
+                {
+                    Capture(aimedKind == ComputerShotKind.Safety ? "computer-safety" : "computer-kick");
+                }
             }
+        }
+        else if (controller.CueTurnLeft > CueTurningDegrees && !controller.AIBallinMoving && controller.targetLine is { activeSelf: true })
+        {
+            Capture("computer-cue-turning");
         }
     }
 
