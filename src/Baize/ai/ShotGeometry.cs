@@ -219,8 +219,12 @@ public static class ShotGeometry
         return true;
     }
 
-    /// <summary>The point lies on the cloth, inside the cushion noses (not on the return rail or parked off the table).</summary>
-    public static bool OnCloth(Vector3 at) => MathF.Abs(at.X) <= HalfLength && at.Y >= Bottom && at.Y <= Top;
+    /// <summary>
+    /// The point lies on the bed: inside the cushions, a pocket's mouth included (a ball there is still in play), not
+    /// on the return rail or parked off the table.
+    /// </summary>
+    public static bool OnCloth(Vector3 at) =>
+        MathF.Abs(at.X) <= HalfLength + CushionDepth && at.Y >= Bottom - CushionDepth && at.Y <= Top + CushionDepth;
 
     public static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
     {
