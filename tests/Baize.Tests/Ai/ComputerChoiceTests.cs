@@ -116,6 +116,29 @@ public class ComputerChoiceTests
         Assert.True(MathF.Abs(aim.Y) > 0.5f, "the kick goes to a long cushion, round the wall");
     }
 
+    [Fact]
+    public void A_cue_turned_from_a_ball_to_an_aim_that_meets_nothing_within_the_guides_reach_strikes_at_no_ball()
+    {
+        // Turning onto a kick, the computer's cue sweeps across balls; an aim into the far corner's mouth meets no
+        // cushion within the guide's reach. Left set from the ball it passed, the flag would send the cue ball
+        // through every ball to that ball's spot.
+        var table = ComputerToPlay(true, 3);
+        table.Place(0, -5f, -3f);
+        table.Place(3, -3f, -3f);
+        table.Host.Step();
+        var controller = table.Controller;
+        var white = table.White.transform.position;
+        controller.cue!.transform.position = new Vector3(white.X, white.Y, CueController.CueDepth);
+        controller.cue.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        controller.drawTargetLines();
+        Assert.True(controller.ballCollideFirst);
+
+        var far = TableGeometry.Pockets.OrderByDescending(p => Vector2.Distance(p.Centre, new Vector2(white.X, white.Y))).First().Centre;
+        controller.cue.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(far.Y - white.Y, far.X - white.X) + MathF.PI);
+        controller.drawTargetLines();
+        Assert.False(controller.ballCollideFirst);
+    }
+
     /// <summary>Stripe 9 behind a wall of solids at x = 0, the cue ball far on the other side: only a kick off a long cushion reaches it.</summary>
     internal static TableFixture Snookered(ComputerLevel level)
     {
