@@ -82,6 +82,16 @@ internal static class Program
             DefaultValueFactory = _ => ComputerLevels.Default,
             CustomParser = ParseLevel,
         };
+        var against = new Option<ComputerLevel?>("--against")
+        {
+            Description = "The other side's level for --computer-matches (default: --level against itself); each side breaks in half the matches",
+            HelpName = "LEVEL",
+        };
+        var matchesJson = new Option<string?>("--json")
+        {
+            Description = "With --computer-matches: also write one JSON line per match to this file",
+            HelpName = "FILE",
+        };
         var msaa = new Option<int?>("--msaa")
         {
             Description = "Anti-aliasing for this run: 0 (off), 2 or 4 samples (default: the stored choice, else automatic)",
@@ -115,7 +125,7 @@ internal static class Program
         var adCommandLine = new AdCommandLine();
         var root = new RootCommand("Baize: eight-ball pool on a green baize table.")
         {
-            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots, checkShot, computerMatches, level, smokeComputer, msaa, benchFrames, replay, writeIcons, renderSounds,
+            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots, checkShot, computerMatches, level, against, matchesJson, smokeComputer, msaa, benchFrames, replay, writeIcons, renderSounds,
         };
         foreach (var option in adCommandLine.All)
         {
@@ -146,7 +156,8 @@ internal static class Program
 
             if (result.GetValue(computerMatches) is { } count)
             {
-                return ComputerMatches.Run(count, result.GetValue(seed) ?? 1, result.GetValue(level), Console.Out);
+                var levelA = result.GetValue(level);
+                return ComputerMatches.Run(count, result.GetValue(seed) ?? 1, levelA, result.GetValue(against) ?? levelA, result.GetValue(matchesJson), Console.Out);
             }
 
             var windowSize = result.GetValue(size);

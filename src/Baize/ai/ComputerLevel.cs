@@ -3,15 +3,15 @@ namespace Baize.Ai;
 /// <summary>How well the computer plays: the same choice of ball and pocket at every level, played with less or more care.</summary>
 public enum ComputerLevel
 {
-    /// <summary>Aims at the ghost-ball spot with a wide Gaussian error on the angle and the pull.</summary>
+    /// <summary>A wide error on every stroke, growing with the shot's difficulty; plain contacts instead of safeties.</summary>
     Casual,
 
-    /// <summary>Aims at the ghost-ball spot with a narrow Gaussian error on the angle and the pull.</summary>
+    /// <summary>A narrower error; a contact that cannot pot is played as a soft safety.</summary>
     Club,
 
-    /// <summary>Aims exactly at the ghost-ball spot.</summary>
+    /// <summary>A small error, still growing with the shot's difficulty.</summary>
     Pro,
 
-    /// <summary>Plays candidate shots on a copy of the table and strokes the one that drops most surely.</summary>
+    /// <summary>Plays candidate shots on a copy of the table and strokes the one that drops most surely and leaves the next ball easiest.</summary>
     Master,
 }

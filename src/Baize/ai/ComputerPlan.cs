@@ -13,6 +13,9 @@ public sealed record ComputerPlan(bool Pots, Vector3 Direction, int Steps, int B
 
     public bool Legal { get; init; }
 
+    /// <summary>What the stroke is for: a pot, a safety or a kick.</summary>
+    public ComputerShotKind Kind { get; init; } = ComputerShotKind.Pot;
+
     /// <summary>The spin point to strike with, as the spin selector records it (zero: through the centre).</summary>
     public Vector3 Spin { get; init; }
 }

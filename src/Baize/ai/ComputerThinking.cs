@@ -9,7 +9,9 @@ namespace Baize.Ai;
 /// </summary>
 public sealed class ComputerThinking(bool background, int parallelism)
 {
+    private readonly PredictorPool pool = new();
     private MasterSearch? search;
+    private BreakPlanner? breaks;
 
     public bool Background { get; } = background;
 
@@ -20,7 +22,10 @@ public sealed class ComputerThinking(bool background, int parallelism)
 
     private SearchWorkers? Planner { get; } = background ? new SearchWorkers(1) : null;
 
-    public MasterSearch Search => search ??= new MasterSearch(new SimulatorPool(), Workers);
+    public MasterSearch Search => search ??= new MasterSearch(pool, Workers);
+
+    /// <summary>The computer's break, on the same private tables as the search.</summary>
+    public BreakPlanner Breaks => breaks ??= new BreakPlanner(pool);
 
     /// <summary>Runs a background job (a whole plan) on the planner's own low-priority thread.</summary>
     public void StartInBackground(Action job) => Planner!.Start(job);

@@ -16,6 +16,10 @@ public sealed partial class CueController
     /// <summary>A target at least this far from the cue (in the table plane) gets the far pull bound.</summary>
     public const float NearTargetDistance = 5f;
     public const float NearTargetPower = 3f;
+
+    /// <summary>The softest and the hardest stroke the lower levels choose (the timer's full pull is 32 steps).</summary>
+    public const float MinStrokeSteps = 6f;
+    public const float MaxStrokeSteps = 26f;
     public const float FarTargetPower = 6f;
 
     /// <summary>The computer waits this long with the cue ball in hand before it moves it, and glides it for one second.</summary>
@@ -34,6 +38,15 @@ public sealed partial class CueController
     /// </summary>
     public const float MinAngleWeight = 0.05f;
 
+    /// <summary>At Master, how much the next pot left after the first counts in the choice of a spot for the ball in hand.</summary>
+    public const float NextBallWeight = 0.5f;
+    public const float NoNextBallPenalty = 20f;
+
+    /// <summary>The cue's turn: the time constant of its ease, its slowest speed (degrees a second), and when it counts as there.</summary>
+    public const float TurnTimeConstant = 0.1f;
+    public const float MinTurnSpeed = 20f;
+    public const float TurnDoneDegrees = 0.01f;
+
     /// <summary>The Master waits for creeping balls to sleep, but starts its search at least this long before the pull is due.</summary>
     public const float SettleAllowance = 1.5f;
 
@@ -43,6 +56,11 @@ public sealed partial class CueController
     /// <summary>The computer's level in this match.</summary>
     public ComputerLevel Level = ComputerLevels.Default;
 
+    private readonly List<GameObject> candidates = [];
+    private Vector3? kickPoint;
+    private BallInHandScript? handSpot;
+    private bool paceSet;
+    private ComputerShotKind chosenKind = ComputerShotKind.Pot;
     private PendingPlan? masterPlan;
     private bool strokeDrawn;
 
@@ -54,7 +72,7 @@ public sealed partial class CueController
     private int[] chosenLayer = [];
     private bool[] chosenActive = [];
     private float strokeAngleError;
-    private float strokePullScale = 1f;
+    private float strokePullError;
 
     /// <summary>What the computer is playing for: the ball, the pocket's index in <see cref="AIPots"/>, and whether it is a clear pot.</summary>
     public (int Ball, int PocketIndex, bool ClearPot) ComputerTarget
@@ -67,9 +85,15 @@ public sealed partial class CueController
             }
 
             var ball = CurrentBall is { } chosen ? GameManager.BallNumber(chosen.tag) ?? -1 : -1;
-            return (ball, CurrentPot is { } pot ? Array.IndexOf(AIPots, pot) : -1, ClearBall > 0 && ball != 8);
+            return (ball, CurrentPot is { } pot ? Array.IndexOf(AIPots, pot) : -1, ClearBall > 0 && kickPoint is null);
         }
     }
+
+    /// <summary>Degrees the computer's cue still has to turn onto its aim, as of its last turning frame.</summary>
+    public float CueTurnLeft { get; private set; }
+
+    /// <summary>What the stroke now aimed is for.</summary>
+    public ComputerShotKind ShotKind => Level == ComputerLevel.Master && masterPlan?.Result is { Legal: true } plan ? plan.Kind : chosenKind;
 
     /// <summary>The Master's plan for the table as it lies, once its search is done (null before, or at other levels).</summary>
     public ComputerPlan? MasterPlan => masterPlan?.Result;
@@ -118,9 +142,12 @@ public sealed partial class CueController
 
     /// <summary>
     /// Chooses the object ball and pocket to play. A pair is a clear pot when the cue ball reaches the ghost-ball point
-    /// with this ball first, the ball's way to the pocket is open, and the cut is at most 90 degrees; the lowest score
-    /// (distances over the angle weight) wins, the pair met first of equal ones. With no clear pot, a ball the cue ball
-    /// can hit directly; with the group cleared, the eight ball into its nearest pocket.
+    /// with this ball first, the ball's way to the pocket is open, the cut is at most 90 degrees and, while the group
+    /// stands, the eight is off the cue ball's run after contact and away from the pocket; the lowest score (distances
+    /// over the angle weight) wins, the pair met first of equal ones. With no clear pot: a ball the cue ball can hit
+    /// directly (from Club up, the one that leaves the opponent least), then a one-cushion kick, then a pot that risks
+    /// the eight, then a plain stroke at the nearest ball. The eight, once the group is down, is cut like any other.
+    /// A target that has left the bed is never kept.
     /// </summary>
     public void GetAndSetCurrentBallAndCurrentPot()
     {
@@ -130,77 +157,102 @@ public sealed partial class CueController
         }
 
         ClearBall = 0;
+        kickPoint = null;
+        chosenKind = ComputerShotKind.Pot;
         var bestScore = float.PositiveInfinity;
         GameObject? bestBall = null;
         var bestPot = SamplePot;
         var white = transform.position;
-
-        if (AIBalls.Count > 0)
+        var layout = TableSnapshot();
+        if (CurrentBall is { } remembered && (GameManager.BallNumber(remembered.tag) is not { } number || !layout.OnTable[number]))
         {
-            // The clear-shot pass: the cue ball reaches the ghost spot, the ball's path is open, the cut is at most 90 degrees.
-            foreach (var ball in AIBalls)
+            CurrentBall = null;
+        }
+
+        candidates.Clear();
+        foreach (var ball in AIBalls)
+        {
+            if (GameManager.BallNumber(ball.tag) is { } n && layout.OnTable[n])
+            {
+                candidates.Add(ball);
+            }
+        }
+
+        if (candidates.Count == 0 && Eight_ball is { } eight && layout.OnTable[8])
+        {
+            candidates.Add(eight);
+        }
+
+        // The clear-shot pass: the cue ball reaches the ghost spot, the ball's path is open, the cut is at most 90
+        // degrees; a pot that risks the eight is kept aside.
+        (GameObject Ball, GameObject Pot, float Score)? risky = null;
+        foreach (var ball in candidates)
+        {
+            var at = ball.transform.position;
+            var n = GameManager.BallNumber(ball.tag) ?? 0;
+            foreach (var pot in AIPots)
+            {
+                var hole = pot.transform.position;
+                var ghost = GhostPoint(at, hole, white.Z);
+                if (!ReachesFirst(white, ghost, ball, ContactTolerance) || !PathOpen(at, hole) || PocketBehind(at, hole))
+                {
+                    continue;
+                }
+
+                var score = Vector3.Distance(white, at) * Vector3.Distance(at, hole) / ClearAngleWeight(white, at, hole);
+                if (ShotGeometry.EightInDanger(layout, white, n, hole))
+                {
+                    if (score < (risky?.Score ?? float.PositiveInfinity))
+                    {
+                        risky = (ball, pot, score);
+                    }
+
+                    continue;
+                }
+
+                ClearBall++;
+                if (score < bestScore)
+                {
+                    bestScore = score;
+                    bestBall = ball;
+                    bestPot = pot;
+                }
+            }
+        }
+
+        // The contact pass, when nothing can be potted: a ball the cue ball can hit directly.
+        if (ClearBall == 0)
+        {
+            chosenKind = Level == ComputerLevel.Casual ? ComputerShotKind.Contact : ComputerShotKind.Safety;
+            var leaves = float.NegativeInfinity;
+            foreach (var ball in candidates)
             {
                 var at = ball.transform.position;
+                if (!ReachesFirst(white, at, ball, 0f) || ShotGeometry.EightInDangerOnContact(layout, white, GameManager.BallNumber(ball.tag) ?? 0))
+                {
+                    continue;
+                }
+
+                // A soft safety leaves the cue ball about where it meets the ball: what the opponent has from there.
+                var left = chosenKind == ComputerShotKind.Safety ? OpponentsBestPot(layout, white, at) : 0f;
                 foreach (var pot in AIPots)
                 {
                     var hole = pot.transform.position;
-                    var ghost = GhostPoint(at, hole, white.Z);
-                    if (!ReachesFirst(white, ghost, ball, ContactTolerance) || !PathOpen(at, hole) || PocketBehind(at, hole))
+                    var score = Vector3.Distance(white, at) * Vector3.Distance(at, hole) / ContactAngleWeight(white, at, hole);
+                    if (left > leaves || (left == leaves && score < bestScore))
                     {
-                        continue;
-                    }
-
-                    ClearBall++;
-                    var score = Vector3.Distance(white, at) * Vector3.Distance(at, hole) / ClearAngleWeight(white, at, hole);
-                    if (score < bestScore)
-                    {
+                        leaves = left;
                         bestScore = score;
                         bestBall = ball;
                         bestPot = pot;
                     }
                 }
             }
-
-            // The contact pass, when nothing can be potted: a ball the cue ball can hit directly.
-            if (ClearBall == 0)
-            {
-                foreach (var ball in AIBalls)
-                {
-                    var at = ball.transform.position;
-                    foreach (var pot in AIPots)
-                    {
-                        if (!ReachesFirst(white, at, ball, 0f))
-                        {
-                            continue;
-                        }
-
-                        var hole = pot.transform.position;
-                        var score = Vector3.Distance(white, at) * Vector3.Distance(at, hole) / ContactAngleWeight(white, at, hole);
-                        if (score < bestScore)
-                        {
-                            bestScore = score;
-                            bestBall = ball;
-                            bestPot = pot;
-                        }
-                    }
-                }
-            }
         }
-        else if (Eight_ball is { } eight)
+
+        if (bestBall is null)
         {
-            // Only the eight ball left: the nearest pocket, whatever lies in the way.
-            CurrentBall = eight;
-            var nearest = float.PositiveInfinity;
-            foreach (var pot in AIPots)
-            {
-                var distance = Vector3.Distance(eight.transform.position, pot.transform.position);
-                if (distance < nearest)
-                {
-                    nearest = distance;
-                    bestPot = pot;
-                    bestBall = eight;
-                }
-            }
+            ChooseWithoutAStraightLine(layout, white, risky, ref bestBall, ref bestPot);
         }
 
         if (bestBall is not null)
@@ -210,6 +262,73 @@ public sealed partial class CueController
         }
 
         RememberChoice();
+    }
+
+    /// <summary>Snookered: a one-cushion kick, else the pot that risks the eight, else a plain stroke at the nearest ball.</summary>
+    private void ChooseWithoutAStraightLine(TableState layout, Vector3 white, (GameObject Ball, GameObject Pot, float Score)? risky, ref GameObject? bestBall, ref GameObject? bestPot)
+    {
+        var shortest = float.PositiveInfinity;
+        foreach (var ball in candidates)
+        {
+            if (GameManager.BallNumber(ball.tag) is { } n && ShotGeometry.Kick(layout, white, n) is { } point
+                && !ShotGeometry.EightInDangerOnContact(layout, point, n))
+            {
+                var length = Vector3.Distance(white, point) + Vector3.Distance(point, ball.transform.position);
+                if (length < shortest)
+                {
+                    shortest = length;
+                    kickPoint = point;
+                    bestBall = ball;
+                }
+            }
+        }
+
+        if (bestBall is not null)
+        {
+            chosenKind = ComputerShotKind.Kick;
+            return;
+        }
+
+        if (risky is { } pot)
+        {
+            ClearBall = 1;
+            chosenKind = ComputerShotKind.Pot;
+            bestBall = pot.Ball;
+            bestPot = pot.Pot;
+            return;
+        }
+
+        chosenKind = ComputerShotKind.Contact;
+        foreach (var ball in candidates)
+        {
+            var distance = Vector3.Distance(white, ball.transform.position);
+            if (distance < shortest)
+            {
+                shortest = distance;
+                bestBall = ball;
+            }
+        }
+    }
+
+    /// <summary>The opponent's easiest pot with the cue ball left just short of <paramref name="ball"/> (higher is a better safety).</summary>
+    private static float OpponentsBestPot(TableState layout, Vector3 white, Vector3 ball)
+    {
+        var toBall = new Vector3(ball.X - white.X, ball.Y - white.Y, 0f);
+        var rest = toBall.Length() < 1e-5f ? white : ball - (Vector3.Normalize(toBall) * 2.2f * Baize.Scenes.TableDimensions.BallRadius);
+        var score = ShotGeometry.BestPot(layout, rest, OpponentTargets(layout)).Score;
+        return float.IsPositiveInfinity(score) ? float.MaxValue : score;
+    }
+
+    /// <summary>The balls the opponent may pot next: the other group, or on an open table every ball but the eight.</summary>
+    private static IEnumerable<int> OpponentTargets(TableState layout)
+    {
+        for (var n = 1; n < TableState.BallCount; n++)
+        {
+            if (n != 8 && layout.OnTable[n] && (layout.OpenTable || !layout.Targets.Contains(n)))
+            {
+                yield return n;
+            }
+        }
     }
 
     /// <summary>The choice's own inputs and outputs besides the balls: a change made to any of them elsewhere means a new choice.</summary>
@@ -298,18 +417,54 @@ public sealed partial class CueController
             var stick = cue!.transform;
             var aim = ComputerAimFromCue();
             var ready = LevelAim(ref aim);
-            var target = CueRotationFor(aim);
             cTime += Time.deltaTime;
-            stick.rotation = Quaternion.Slerp(stick.rotation, target, MathF.Min(cTime, 1f));
-            if (cTime > 1f && ready)
+            var left = TurnCue(stick, aim, Time.deltaTime);
+            CueTurnLeft = left;
+            if (cTime > 1f && ready && left < TurnDoneDegrees)
             {
                 AiCalculatePower();
                 LevelPower();
-                ShotPowerIndicator!.TakeShotAi = false;
+                var slider = ShotPowerIndicator!;
+                slider.TakeShotAi = false;
+                if (!paceSet)
+                {
+                    // An easy shot is played a little sooner, a hard one after the whole wait of the timer.
+                    paceSet = true;
+                    slider.CurrentAITime = MathF.Max(slider.CurrentAITime, PaceHeadStart(ShotDifficulty()));
+                }
             }
         }
 
         drawTargetLines();
+    }
+
+    /// <summary>
+    /// Turns the cue one frame towards <paramref name="aim"/>: a share of what is left that eases out (about half a
+    /// second to any new angle) but never slower than a steady minimum, so it arrives; no snap on any stroke of a
+    /// visit. Returns the degrees still left.
+    /// </summary>
+    public static float TurnCue(Transform stick, Vector3 aim, float deltaTime)
+    {
+        var current = CueDegrees(stick.rotation);
+        var wanted = (MathF.Atan2(aim.Y, aim.X) * 180f / MathF.PI) + 180f;
+        var left = Wrap(wanted - current);
+        var step = MathF.Abs(left) * (1f - MathF.Exp(-deltaTime / TurnTimeConstant));
+        step = MathF.Min(MathF.Abs(left), MathF.Max(step, MinTurnSpeed * deltaTime));
+        var turned = current + (MathF.Sign(left) * step);
+        stick.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turned * MathF.PI / 180f);
+        return MathF.Abs(Wrap(wanted - turned));
+    }
+
+    /// <summary>How far ahead on the pull timer a stroke of <paramref name="difficulty"/> starts: up to two seconds for the easiest, none for hard ones.</summary>
+    public static float PaceHeadStart(float difficulty) => Math.Clamp(2.4f - (0.8f * difficulty), 0f, 2f);
+
+    private static float CueDegrees(Quaternion rotation) =>
+        2f * MathF.Atan2(rotation.Z, rotation.W) * 180f / MathF.PI;
+
+    private static float Wrap(float degrees)
+    {
+        degrees %= 360f;
+        return degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;
     }
 
     /// <summary>
@@ -320,6 +475,11 @@ public sealed partial class CueController
     {
         var stick = cue!.transform.position;
         var ball = CurrentBall!.transform.position;
+        if (kickPoint is { } point)
+        {
+            return Flat(point - stick);
+        }
+
         if (ClearBall <= 0)
         {
             return Flat(ball - stick);
@@ -394,7 +554,13 @@ public sealed partial class CueController
         }
     }
 
-    /// <summary>The free spot nearest the target ball, or the first spot when none is free (null without spots).</summary>
+    /// <summary>
+    /// The spot for the cue ball in hand: of the free spots with a ball's width of clear cloth to every ball, the one
+    /// from which the easiest pot is easiest (short and nearly straight, the eight out of danger), and at Master the one
+    /// that also leaves the next ball on from where the cue ball meets the first. With no such spot, the free spot
+    /// nearest the target ball, or the first spot when none is free (null without spots). The choice stands while the
+    /// cue ball glides to it.
+    /// </summary>
     public BallInHandScript? BallInHandSpot()
     {
         if (BallHandPositions.Count == 0)
@@ -402,9 +568,70 @@ public sealed partial class CueController
             return null;
         }
 
+        if (AIBallinMoving && handSpot is not null)
+        {
+            return handSpot;
+        }
+
+        var layout = TableSnapshot();
+        var targets = layout.OnTheEight ? [8] : layout.Targets;
+        BallInHandScript? best = null;
+        var bestScore = float.PositiveInfinity;
+        foreach (var spot in BallHandPositions)
+        {
+            var at = spot.transform.position;
+            if (spot.HasOccupied || !ShotGeometry.ClearGap(layout, at))
+            {
+                continue;
+            }
+
+            var score = SpotScore(layout, at, targets);
+            if (score < bestScore)
+            {
+                best = spot;
+                bestScore = score;
+            }
+        }
+
+        handSpot = best ?? NearestFreeSpot();
+        return handSpot;
+    }
+
+    /// <summary>The easiest pot that spares the eight from <paramref name="spot"/>, plus at Master the next pot left after it.</summary>
+    private float SpotScore(TableState layout, Vector3 spot, List<int> targets)
+    {
+        var best = float.PositiveInfinity;
+        foreach (var ball in targets)
+        {
+            for (var p = 0; p < layout.Pockets.Count; p++)
+            {
+                if (!layout.OnTable[ball] || ShotGeometry.PotScore(layout, spot, ball, p) is not { } score
+                    || (!layout.OnTheEight && ShotGeometry.EightInDanger(layout, spot, ball, layout.Pockets[p].Position)))
+                {
+                    continue;
+                }
+
+                if (Level == ComputerLevel.Master && targets.Count > 1)
+                {
+                    // The cue ball ends near the ghost spot on a firm stun: the next ball should be on from there.
+                    var ghost = ShotGeometry.Ghost(layout.Positions[ball], layout.Pockets[p].Position);
+                    var next = ShotGeometry.BestPot(layout, ghost, targets, except: ball).Score;
+                    score += float.IsPositiveInfinity(next) ? NoNextBallPenalty : NextBallWeight * next;
+                }
+
+                best = MathF.Min(best, score);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The free spot nearest the target ball, or the first spot when none is free.</summary>
+    private BallInHandScript NearestFreeSpot()
+    {
         var best = BallHandPositions[0];
         var bestDistance = float.PositiveInfinity;
-        var target = CurrentBall!.transform.position;
+        var target = CurrentBall?.transform.position ?? transform.position;
         foreach (var spot in BallHandPositions)
         {
             var distance = Vector3.Distance(spot.transform.position, target);
@@ -422,6 +649,7 @@ public sealed partial class CueController
     public void ResetAiData()
     {
         AIBallinMoving = false;
+        handSpot = null;
         CurrenAlMovingTimeInitial = 0f;
         CurrenAlMovingTime = 0f;
     }
@@ -450,9 +678,10 @@ public sealed partial class CueController
         }
 
         DrawStroke();
-        if (strokeAngleError != 0f)
+        var degrees = strokeAngleError * ExecutionNoise.AngleSigma(Level, ShotDifficulty());
+        if (degrees != 0f)
         {
-            aim = Vector3.Transform(aim, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, strokeAngleError * MathF.PI / 180f));
+            aim = Vector3.Transform(aim, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f));
         }
 
         return true;
@@ -479,20 +708,76 @@ public sealed partial class CueController
     }
 
     /// <summary>
-    /// The level's pull of a slider of <paramref name="travel"/>: the timer's full pull at Pro, a Gaussian share of it
-    /// at Casual and Club, the plan's power at Master.
+    /// The level's pull of a slider of <paramref name="travel"/>: the plan's power at Master; below it the power the
+    /// stroke wants (<see cref="StrokeSteps"/>), off by this stroke's error, within the timer's full pull.
     /// </summary>
     public float LevelPull(float travel)
     {
-        if (Level == ComputerLevel.Master)
+        if (travel <= 0f)
         {
-            return MasterPlan is { Legal: true } plan && travel > 0f
-                ? MathF.Min(PullBoundFor(plan.Steps, travel) + ShotPowerScript.AiFingerStartDrop, FullComputerPull)
-                : FullComputerPull;
+            return FullComputerPull;
+        }
+
+        if (Level == ComputerLevel.Master && MasterPlan is { Legal: true } plan)
+        {
+            return MathF.Min(PullBoundFor(plan.Steps, travel) + ShotPowerScript.AiFingerStartDrop, FullComputerPull);
         }
 
         DrawStroke();
-        return FullComputerPull * strokePullScale;
+        var scale = Math.Clamp(1f + (strokePullError * ExecutionNoise.PullSigma(Level, ShotDifficulty())), 0.5f, 1.5f);
+        return Math.Clamp(PullBoundFor((int)MathF.Round(StrokeSteps() * scale), travel) + ShotPowerScript.AiFingerStartDrop, ShotPowerScript.AiFingerStartDrop, FullComputerPull);
+    }
+
+    /// <summary>
+    /// The power (slider steps, about 1.1 units a second each) the chosen stroke wants: a pot enough to carry the
+    /// ball to its pocket with a little pace to spare (balls roll far on this cloth, and a cue ball sent round the
+    /// table finds the eight), a safety just enough to send it to a cushion, a kick the length of its two legs.
+    /// </summary>
+    public float StrokeSteps()
+    {
+        if (CurrentBall is null || cue is null)
+        {
+            return MaxStrokeSteps;
+        }
+
+        var white = cue.transform.position;
+        var ball = CurrentBall.transform.position;
+        var toBall = Flat(ball - white).Length();
+        var steps = chosenKind switch
+        {
+            ComputerShotKind.Kick when kickPoint is { } point => 8f + Flat(point - white).Length() + Flat(ball - point).Length(),
+            ComputerShotKind.Safety => 7f + (0.8f * toBall),
+            ComputerShotKind.Contact => 10f + toBall,
+            _ when CurrentPot is { } pot && ClearBall > 0 =>
+                4f + (0.6f * toBall) + (Flat(pot.transform.position - ball).Length() / MathF.Max(CosCut(white, ball, pot.transform.position), 0.3f)),
+            _ => 10f + toBall,
+        };
+        return Math.Clamp(steps, MinStrokeSteps, MaxStrokeSteps);
+    }
+
+    /// <summary>How hard the chosen stroke is to play true: it grows with its distances, its cut and its power (1 for a short straight pot).</summary>
+    public float ShotDifficulty()
+    {
+        if (CurrentBall is null || cue is null)
+        {
+            return 1f;
+        }
+
+        var white = cue.transform.position;
+        var ball = CurrentBall.transform.position;
+        var travel = Flat(ball - white).Length();
+        var cut = 1f;
+        if (kickPoint is { } point)
+        {
+            travel = Flat(point - white).Length() + Flat(ball - point).Length();
+        }
+        else if (ClearBall > 0 && CurrentPot is { } pot)
+        {
+            travel += Flat(pot.transform.position - ball).Length();
+            cut = MathF.Max(CosCut(white, ball, pot.transform.position), 0.2f);
+        }
+
+        return ExecutionNoise.Difficulty(travel, cut, StrokeSteps(), trickShotAdd.Length());
     }
 
     /// <summary>The pull the slider's timer gives in its three seconds: the first drop and then its steady speed.</summary>
@@ -517,7 +802,7 @@ public sealed partial class CueController
         {
             var ball = match.balls[n];
             state.Positions[n] = ball.transform.position;
-            state.OnTable[n] = ball.activeSelf && ball.GetComponent<LockZPosition>() is { ballActive: true };
+            state.OnTable[n] = OnTheBed(ball);
         }
 
         foreach (var ball in AIBalls)
@@ -558,6 +843,7 @@ public sealed partial class CueController
     public void ForgetStroke()
     {
         strokeDrawn = false;
+        paceSet = false;
         masterPlan = null;
     }
 
@@ -584,7 +870,7 @@ public sealed partial class CueController
         var balls = GameManager.Instance.balls;
         for (var n = 0; n < balls.Length && n < TableState.BallCount; n++)
         {
-            var onTable = balls[n].activeSelf && balls[n].GetComponent<LockZPosition>() is { ballActive: true };
+            var onTable = OnTheBed(balls[n]);
             if (onTable != layout.OnTable[n]
                 || (onTable && Vector3.DistanceSquared(balls[n].transform.position, layout.Positions[n]) > TableState.SameSpotTolerance * TableState.SameSpotTolerance))
             {
@@ -594,6 +880,10 @@ public sealed partial class CueController
 
         return true;
     }
+
+    /// <summary>A ball the computer may see and play: in play and on the cloth (not dropping, not on the return rail).</summary>
+    private static bool OnTheBed(GameObject ball) =>
+        ball.activeSelf && ball.GetComponent<LockZPosition>() is { ballActive: true } && ShotGeometry.OnCloth(ball.transform.position);
 
     private static bool AllBallsAsleep()
     {
@@ -608,7 +898,7 @@ public sealed partial class CueController
         return true;
     }
 
-    /// <summary>Draws this stroke's angle and pull error once per shot.</summary>
+    /// <summary>Draws this stroke's angle and pull error once per shot (standard normal; scaled where used).</summary>
     private void DrawStroke()
     {
         if (strokeDrawn)
@@ -618,10 +908,9 @@ public sealed partial class CueController
 
         strokeDrawn = true;
         var random = gameObject.engine.Random;
-        var angleSigma = ExecutionNoise.AngleSigma(Level);
-        var pullSigma = ExecutionNoise.PullSigma(Level);
-        strokeAngleError = angleSigma > 0f ? ExecutionNoise.Gaussian(random) * angleSigma : 0f;
-        strokePullScale = pullSigma > 0f ? Math.Clamp(1f + (ExecutionNoise.Gaussian(random) * pullSigma), 0.3f, 1f) : 1f;
+        // Unit draws: the level and the shot's difficulty scale them when the stroke is aimed and pulled.
+        strokeAngleError = ExecutionNoise.Gaussian(random);
+        strokePullError = ExecutionNoise.Gaussian(random);
     }
 
     /// <summary>Test A: a sweep from the cue ball to <paramref name="to"/> meets <paramref name="ball"/> first.</summary>

@@ -5,12 +5,12 @@ namespace Baize.Ai;
 
 /// <summary>
 /// The Master's choice: for the most promising ball-and-pocket pairs it plays the shot on a private copy of the
-/// table, finds the band of cue angles that drop the ball without a foul, and takes the middle of the widest band at
-/// the power that keeps it widest. A wide band is a shot that still drops when the stroke is a little off; a foul
+/// table, finds the band of cue angles that drop the ball without a foul, and takes the middle of the widest band;
+/// of the powers and spins that drop as surely there, the one that leaves the next ball easiest. A wide band is a shot that still drops when the stroke is a little off; a foul
 /// (the cue ball in a pocket, the eight ball early, the wrong ball first) counts as a miss. Plain code over a
 /// <see cref="TableState"/>: it never reads or touches the live table.
 /// </summary>
-public sealed class MasterSearch(SimulatorPool pool, SearchWorkers? workers = null)
+public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = null)
 {
     /// <summary>Pairs tried, best geometry first: enough to find a pot on nearly every table, few enough to decide in time.</summary>
     public const int CandidatePairs = 6;
@@ -107,7 +107,7 @@ public sealed class MasterSearch(SimulatorPool pool, SearchWorkers? workers = nu
     }
 
     /// <summary>The score of a shot that drops on every robustness stroke with a band of at least the good-enough width.</summary>
-    private static float Excellent => (RobustnessOffsets.Length * 10f) + GoodEnoughDegrees;
+    private static float Excellent => (RobustnessOffsets.Length * 10f) + GoodEnoughDegrees + (PositionWeight / 2f);
 
     /// <summary>Ball-and-pocket pairs the cue ball can reach, by the spread they forgive (nearer and straighter first).</summary>
     private List<(int Ball, int Pocket, Vector3 Ghost)> Candidates(TableState state)
@@ -187,7 +187,7 @@ public sealed class MasterSearch(SimulatorPool pool, SearchWorkers? workers = nu
                 scan[offset + ScanHalfWidth] = Good(outcome, state, pair.Ball, pocketNumber);
                 if (!safe.Legal && Legal(outcome, state, pair.Ball))
                 {
-                    safe = new ComputerPlan(false, Direction(degrees), ScanSteps, pair.Ball, pair.Pocket, 0f) { Legal = true, Spin = state.Spin };
+                    safe = new ComputerPlan(false, Direction(degrees), ScanSteps, pair.Ball, pair.Pocket, 0f) { Legal = true, Spin = state.Spin, Kind = ComputerShotKind.Safety };
                 }
             }
 
@@ -221,28 +221,72 @@ public sealed class MasterSearch(SimulatorPool pool, SearchWorkers? workers = nu
                 middle = centre;
             }
 
-            // Spin only where it helps: a follow or a draw that drops on more of the off-line strokes than none.
-            var spin = state.Spin;
-            var spinCount = RobustnessOffsets.Count(offset => Drops(middle + offset, bestSteps));
-            foreach (var choice in SpinChoices)
+            // Then power and spin for what the shot leaves: of the strokes that drop about as surely, the one after
+            // which the next ball is easiest (ties go to the softer stroke and to no spin, met first).
+            var best = (Steps: bestSteps, Spin: state.Spin, Value: float.NegativeInfinity, Count: 0);
+            foreach (var steps in PowerChoices)
             {
-                var count = RobustnessOffsets.Count(offset => DropsWith(middle + offset, bestSteps, choice));
-                if (count > spinCount)
+                for (var s = -1; s < SpinChoices.Length; s++)
                 {
-                    spinCount = count;
-                    spin = choice;
+                    var spin = s < 0 ? state.Spin : SpinChoices[s];
+                    var count = RobustnessOffsets.Count(offset => DropsWith(middle + offset, steps, spin));
+                    if (count == 0)
+                    {
+                        continue;
+                    }
+
+                    simulator.Run(state, Direction(middle), steps, pair.Ball, spin);
+                    var value = (count * 10f) + PositionBonus(simulator, state, pair.Ball);
+                    if (value > best.Value)
+                    {
+                        best = (steps, spin, value, count);
+                    }
                 }
             }
 
+            if (best.Count == 0)
+            {
+                return (ComputerPlan.None, float.NegativeInfinity, safe);
+            }
+
             var window = right - left;
-            var plan = new ComputerPlan(true, Direction(middle), bestSteps, pair.Ball, pair.Pocket, window) { Legal = true, Spin = spin };
-            return (plan, (Math.Max(bestCount, spinCount) * 10f) + window, safe);
+            var plan = new ComputerPlan(true, Direction(middle), best.Steps, pair.Ball, pair.Pocket, window) { Legal = true, Spin = best.Spin };
+            return (plan, best.Value + window, safe);
         }
         finally
         {
             pool.Return(simulator);
         }
     }
+
+    /// <summary>
+    /// The look-ahead: how good the next pot is from where the shot just played left the balls (the easiest pot of
+    /// what remains of the group, or the eight once it is gone), up to <see cref="PositionWeight"/>; none is 0. It
+    /// weighs less than one more robustness stroke, so it chooses among shots that drop about as surely.
+    /// </summary>
+    private static float PositionBonus(ShotPredictor simulator, TableState state, int ball)
+    {
+        if (state.OnTheEight)
+        {
+            return 0f;
+        }
+
+        var after = new TableState();
+        after.Pockets.AddRange(state.Pockets);
+        simulator.Settled(after);
+        if (!after.OnTable[0])
+        {
+            return 0f;
+        }
+
+        var left = state.Targets.Where(n => n != ball && after.OnTable[n]).ToList();
+        var next = ShotGeometry.BestPot(after, after.Positions[0], left.Count > 0 ? left : [8]).Score;
+        return float.IsPositiveInfinity(next) ? 0f : PositionWeight / (1f + (next / PositionScale));
+    }
+
+    /// <summary>The largest look-ahead bonus (a robustness stroke is worth 10), and the pot score at which it halves.</summary>
+    public const float PositionWeight = 9.5f;
+    public const float PositionScale = 6f;
 
     /// <summary>Halves the gap between an angle that drops and one that does not; returns the last angle known to drop.</summary>
     private static float Edge(Func<float, int, bool> drops, float inside, float outside, int steps)
@@ -291,11 +335,11 @@ public sealed class MasterSearch(SimulatorPool pool, SearchWorkers? workers = nu
     /// The shot drops its ball in the pocket played for and is no foul: the right ball first, the cue ball and (unless
     /// played) the eight stay up.
     /// </summary>
-    private static bool Good(ShotOutcome outcome, TableState state, int ball, int pocketNumber) =>
+    private static bool Good(PredictedShot outcome, TableState state, int ball, int pocketNumber) =>
         outcome.TargetPocket == pocketNumber && Legal(outcome, state, ball);
 
     /// <summary>No foul: a ball the shooter may play is met first, the cue ball stays up, the eight drops only when played.</summary>
-    private static bool Legal(ShotOutcome outcome, TableState state, int ball)
+    private static bool Legal(PredictedShot outcome, TableState state, int ball)
     {
         if (outcome.Scratched || (outcome.Potted(8) && (ball != 8 || outcome.TargetPocket < 0)))
         {

@@ -43,6 +43,9 @@ public sealed partial class CueController
         ray = new Ray(white, direction);
         if (!Physics.SphereCast(ray.origin, radius, ray.direction, out hitInfo, GuideReach, layerMask))
         {
+            // Nothing within reach: a stroke now is at no ball. Left set from an earlier aim, the flag would send the
+            // cue ball through every ball to that aim's spot.
+            ballCollideFirst = false;
             return;
         }
 

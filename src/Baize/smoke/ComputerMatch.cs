@@ -34,6 +34,9 @@ public sealed class ComputerMatch
     /// <summary>The computer's shot is photographed this many frames after its strike, the balls on the move.</summary>
     private const int ShotPhotoFrames = 8;
 
+    /// <summary>The cue is photographed turning while it still has this many degrees to go.</summary>
+    private const float CueTurningDegrees = 5f;
+
     /// <summary>The deliberate miss is played softly, so it stops before it can reach a ball.</summary>
     private const float MissPull = 0.12f;
 
@@ -42,7 +45,11 @@ public sealed class ComputerMatch
     private readonly Action<string>? capture;
     private readonly HashSet<string> taken = [];
     private readonly MatchTally tally = new() { Matches = 1 };
+    private readonly bool[] upBefore = new bool[16];
+    private readonly bool[] droppedInShot = new bool[16];
     private (int Ball, int PocketIndex, bool ClearPot) aimedFor = (-1, -1, false);
+    private ComputerShotKind aimedKind = ComputerShotKind.Contact;
+    private bool turnEverPassed;
     private Vector3 targetLastSeen;
     private bool targetDropped;
     private int targetPocket = -1;
@@ -65,17 +72,28 @@ public sealed class ComputerMatch
     /// </summary>
     public bool FirstPlayerFoulsOnce { get; init; }
 
+    /// <summary>The first player's level (the breaker's); null plays both seats at the controller's own level.</summary>
+    public ComputerLevel? FirstLevel { get; init; }
+
+    /// <summary>The second player's level, the computer's seat; used with <see cref="FirstLevel"/>.</summary>
+    public ComputerLevel SecondLevel { get; init; }
+
     /// <summary>The moments photographed so far.</summary>
     public IReadOnlyCollection<string> Captured => taken;
 
-    /// <summary>Plays one match at <paramref name="level"/> on a new engine of this thread, seeded by <paramref name="seed"/>.</summary>
-    public static MatchTally Play(int seed, ComputerLevel level, string dataDirectory)
+    /// <summary>
+    /// Plays one match on a new engine of this thread, seeded by <paramref name="seed"/>: <paramref name="first"/>
+    /// breaks as the first player, <paramref name="second"/> plays the computer's seat.
+    /// </summary>
+    public static MatchTally Play(int seed, ComputerLevel first, ComputerLevel second, string dataDirectory)
     {
         var engine = new Engine(seed) { Settings = new SettingsStore(dataDirectory, TimeProvider.System) };
-        var match = new ComputerMatch(new HeadlessPointer(new HeadlessHost(engine, FrameTime)));
+        var match = new ComputerMatch(new HeadlessPointer(new HeadlessHost(engine, FrameTime))) { FirstLevel = first, SecondLevel = second };
+        match.tally.Players[0].Level = first;
+        match.tally.Players[1].Level = second;
         try
         {
-            match.StartAtTable(level);
+            match.StartAtTable(second);
             match.PlayToResult();
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
@@ -104,7 +122,13 @@ public sealed class ComputerMatch
             if (tally.Shots >= MaxShots || Time.time - turnStarted > TurnLimit)
             {
                 tally.Stalls++;
+                tally.Players[Shooter].Stalls++;
                 return tally;
+            }
+
+            if (FirstLevel is { } firstLevel)
+            {
+                Controller.Level = Shooter == 0 ? firstLevel : SecondLevel;
             }
 
             if (PlayerOneReady())
@@ -125,8 +149,16 @@ public sealed class ComputerMatch
         }
 
         tally.Finished = 1;
+        foreach (var player in tally.Players)
+        {
+            player.Matches = 1;
+        }
+
         return tally;
     }
+
+    /// <summary>The player to shoot: 0 the first player, 1 the computer's seat.</summary>
+    private static int Shooter => GameManager.Instance.offlinePlayerTurn == 1 ? 0 : 1;
 
     /// <summary>A match against the computer at <paramref name="level"/>, the table loaded straight away as the menu would.</summary>
     private void StartAtTable(ComputerLevel level)
@@ -172,6 +204,12 @@ public sealed class ComputerMatch
         var match = GameManager.Instance;
         controller.ForgetStroke();
         controller.SelectCandidates(forPlayerOne: true);
+        if (!match.ballsStriked)
+        {
+            Break();
+            return;
+        }
+
         controller.GetAndSetCurrentBallAndCurrentPot();
         if (match.hasCueInHand && match.ballTouchBeforeStrike.Count > 0 && controller.BallInHandSpot() is { HasOccupied: false } spot)
         {
@@ -194,6 +232,7 @@ public sealed class ComputerMatch
         }
 
         aimedFor = controller.ComputerTarget;
+        aimedKind = controller.ShotKind;
         shot.AimAt(controller.transform.position + aim);
         if (controller.MasterPlan is { Legal: true, Spin: var spin } && spin != controller.trickShotAdd)
         {
@@ -203,10 +242,28 @@ public sealed class ComputerMatch
 
         var slider = controller.ShotPowerIndicator!;
         var travel = MathF.Abs(slider.initialPos.Y - slider.posEnd!.transform.position.Y);
-        // The computer never breaks; its first player breaks as a person does, with the whole pull.
-        shot.Shoot(match.ballsStriked ? controller.LevelPull(travel) / travel : 1f);
-        // The release arms the strike; the next physics step makes it.
-        for (var frame = 0; frame < StrikeFrames && !controller.dataSent; frame++)
+        shot.Shoot(controller.LevelPull(travel) / travel);
+        AwaitStrike();
+    }
+
+    /// <summary>The first player's break, as the computer plans it at that player's level: the cue ball put behind the head string, then the stroke.</summary>
+    private void Break()
+    {
+        var controller = Controller;
+        var engine = controller.gameObject.engine;
+        var plan = ComputerThinking.For(engine).Breaks.Plan(controller.TableSnapshot(), controller.Level, engine.Random);
+        DragCueBall(plan.Spot);
+        aimedFor = (-1, -1, false);
+        aimedKind = ComputerShotKind.Pot;
+        shot.AimAt(controller.transform.position + plan.Direction);
+        shot.Shoot((plan.Steps + 0.3f) / ShotPowerScript.MaxSteps);
+        AwaitStrike();
+    }
+
+    /// <summary>The release arms the strike; the next physics step makes it.</summary>
+    private void AwaitStrike()
+    {
+        for (var frame = 0; frame < StrikeFrames && !Controller.dataSent; frame++)
         {
             pointer.Step(1);
         }
@@ -265,10 +322,19 @@ public sealed class ComputerMatch
         if (controller.ShotPowerIndicator!.AiIsTakingShot)
         {
             aimedFor = controller.ComputerTarget;
+            aimedKind = controller.ShotKind;
             if (controller.ShotPowerIndicator.CurrentAITime > ShotPowerScript.AiPullStart + 1f)
             {
                 Capture("computer-aiming");
+                if (aimedKind is ComputerShotKind.Safety or ComputerShotKind.Kick)
+                {
+                    Capture(aimedKind == ComputerShotKind.Safety ? "computer-safety" : "computer-kick");
+                }
             }
+        }
+        else if (controller.CueTurnLeft > CueTurningDegrees && !controller.AIBallinMoving && controller.targetLine is { activeSelf: true })
+        {
+            Capture("computer-cue-turning");
         }
     }
 
@@ -285,24 +351,53 @@ public sealed class ComputerMatch
     private void FollowShot()
     {
         tally.Shots++;
-        if (GameManager.Instance.offlinePlayerTurn == 2)
+        var shooter = Shooter;
+        var side = tally.Players[shooter];
+        var isBreak = !GameManager.Instance.ballsStriked;
+        side.Shots++;
+        if (shooter == 1)
         {
             tally.ComputerShots++;
+            turnEverPassed = true;
         }
 
         var target = aimedFor;
+        var kind = aimedKind;
         aimedFor = (-1, -1, false);
+        aimedKind = ComputerShotKind.Contact;
+        for (var n = 0; n < droppedInShot.Length; n++)
+        {
+            upBefore[n] = OnBed(n);
+            droppedInShot[n] = false;
+        }
+
         targetDropped = false;
         targetPocket = -1;
         var match = GameManager.Instance;
         var ball = target.Ball is > 0 and < 16 ? match.balls[target.Ball] : null;
         var behaviour = ball?.GetComponent<LockZPosition>();
         var wasOnTable = behaviour is { ballActive: true };
+        if (!isBreak && ball is not null && !wasOnTable)
+        {
+            side.OffBedStrokes++;
+        }
+
+        if (!isBreak)
+        {
+            side.Safeties += kind == ComputerShotKind.Safety ? 1 : 0;
+            side.Kicks += kind == ComputerShotKind.Kick ? 1 : 0;
+        }
+
         targetLastSeen = ball?.transform.position ?? Vector3.Zero;
         var frames = 0;
         while (Controller.dataSent && !Decided())
         {
             pointer.Step(1);
+            for (var n = 0; n < droppedInShot.Length; n++)
+            {
+                droppedInShot[n] |= upBefore[n] && !OnBed(n);
+            }
+
             if (++frames == ShotPhotoFrames && GameManager.Instance.offlinePlayerTurn == 2)
             {
                 Capture("computer-shot");
@@ -327,10 +422,55 @@ public sealed class ComputerMatch
         if (target.ClearPot && wasOnTable)
         {
             tally.ClearAttempts++;
+            side.ClearAttempts++;
             if (targetDropped && targetPocket == target.PocketIndex)
             {
                 tally.ClearMade++;
+                side.ClearMade++;
             }
+        }
+
+        JudgeShot(shooter, isBreak);
+    }
+
+    /// <summary>After the shot: the break's legality, the result and how the match was lost or won.</summary>
+    private void JudgeShot(int shooter, bool isBreak)
+    {
+        var side = tally.Players[shooter];
+        var match = GameManager.Instance;
+        var eightDown = droppedInShot[8];
+        var scratched = droppedInShot[0];
+        side.Scratches += scratched ? 1 : 0;
+        if (isBreak)
+        {
+            var pottedObject = false;
+            for (var n = 1; n < droppedInShot.Length; n++)
+            {
+                pottedObject |= n != 8 && droppedInShot[n];
+            }
+
+            side.Breaks++;
+            side.BreakScratches += scratched ? 1 : 0;
+            side.LegalBreaks += pottedObject && !scratched && !eightDown ? 1 : 0;
+        }
+
+        if (!match.iWon && !match.iLost)
+        {
+            return;
+        }
+
+        var winner = match.iWon ? shooter : 1 - shooter;
+        tally.Players[winner].Wins++;
+        // The rules judge a win first, so iLost beside iWon (a foul on the winning eight) loses nothing.
+        if (!match.iWon && eightDown)
+        {
+            side.EarlyEightLosses++;
+        }
+
+        // A run-out: the breaker broke legally and never gave the table up.
+        if (winner == 0 && !turnEverPassed && tally.Players[0].LegalBreaks == 1)
+        {
+            tally.Players[0].RunOuts++;
         }
     }
 
@@ -352,6 +492,9 @@ public sealed class ComputerMatch
         return best;
     }
 
+    private static bool OnBed(int n) =>
+        GameManager.Instance.balls[n] is { activeSelf: true } ball && ball.GetComponent<LockZPosition>() is { ballActive: true };
+
     private void Count(string message)
     {
         var timedOut = message == "You " + StaticStrings.runOutOfTime;
@@ -369,6 +512,7 @@ public sealed class ComputerMatch
         if (timedOut)
         {
             tally.Stalls++;
+            tally.Players[Shooter].Stalls++;
         }
     }
 }

@@ -8,13 +8,17 @@ namespace Baize.Smoke;
 
 /// <summary>
 /// The window run against the computer: from the menu's "Play vs Computer" and a level, a match whose first player is
-/// the computer's own choice, photographing the computer aiming, gliding the cue ball in hand and striking.
+/// the computer's own choice, played to its result, photographing the computer aiming, gliding the cue ball in hand,
+/// striking, turning its cue, and playing a safety or a kick when it does.
 /// </summary>
 public static class ComputerSmoke
 {
     private const int SceneFrames = 60 * 20;
 
-    /// <summary>Plays until the three moments are photographed or the match ends; 0 when all three were taken.</summary>
+    /// <summary>The moments every run must photograph; a safety, a kick and the cue turning are taken when they come.</summary>
+    private static readonly string[] Required = ["computer-aiming", "computer-ball-in-hand", "computer-shot"];
+
+    /// <summary>Plays the whole match, photographing what the computer does; 0 when the three required moments were taken.</summary>
     public static int Play(IScriptedPointer pointer, Action<string> capture, ComputerLevel level, TextWriter output)
     {
         var clicks = new ScriptedClicks(pointer, "computer smoke run");
@@ -45,10 +49,10 @@ public static class ComputerSmoke
         pointer.Step(90);
         Photograph("computer-table");
         var match = new ComputerMatch(pointer, capture) { FirstPlayerFoulsOnce = true };
-        var tally = match.PlayToResult(() => match.Captured.Count >= 3);
+        var tally = match.PlayToResult();
         pointer.Step(30);
         Photograph("computer-end");
         output.WriteLine($"computer smoke: {tally.Shots} shots, {tally.ComputerShots} by the computer, photographed: {string.Join(", ", match.Captured)}");
-        return match.Captured.Count >= 3 ? 0 : 1;
+        return Required.All(match.Captured.Contains) ? 0 : 1;
     }
 }

@@ -27,6 +27,9 @@ public sealed class MatchTally
 
     public List<string> ExceptionTexts { get; } = [];
 
+    /// <summary>Each player's side of the match: the first player (who breaks) and the second (the computer's seat).</summary>
+    public PlayerTally[] Players { get; } = [new(), new()];
+
     public double PotRate => ClearAttempts == 0 ? 0 : (double)ClearMade / ClearAttempts;
 
     public void Add(MatchTally other)

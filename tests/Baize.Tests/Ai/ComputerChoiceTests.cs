@@ -78,11 +78,13 @@ public class ComputerChoiceTests
 
         Assert.Equal("Ball9", controller.CurrentBall!.name);
         Assert.Equal(0, controller.ClearBall);
-        Assert.Equal(0f, ScriptedShot.AimDegrees(), 0.01f);
+        // The table aim, before the level's own error turns the stroke a little.
+        var aim = controller.ComputerAimFromCue();
+        Assert.Equal(0f, MathF.Atan2(aim.Y, aim.X) * 180f / MathF.PI, 0.01f);
     }
 
     [Fact]
-    public void A_ball_between_the_cue_ball_and_the_ghost_spot_fails_the_reach_test()
+    public void A_ball_between_the_cue_ball_and_the_ghost_spot_fails_the_reach_test_yet_a_stroke_is_still_chosen()
     {
         var table = ComputerToPlay(true, 9, 3);
         table.Place(0, -2f, -0.69f);
@@ -91,26 +93,98 @@ public class ComputerChoiceTests
         table.Controller.CurrentBall = null;
         Choose(table);
 
-        // Every pocket of ball 9 is reached past ball 3 or not at all; no contact either.
+        // Every pocket of ball 9 is reached past ball 3 or not at all, no straight contact and no one-cushion kick
+        // (both long cushions would send it into a side pocket): a plain stroke at it, never no choice at all.
         Assert.Equal(0, table.Controller.ClearBall);
-        Assert.Null(table.Controller.CurrentBall);
+        Assert.Equal("Ball9", table.Controller.CurrentBall!.name);
+        Assert.Equal(ComputerShotKind.Contact, table.Controller.ShotKind);
     }
 
     [Fact]
-    public void With_only_the_eight_left_the_pocket_nearest_the_eight_is_chosen_whatever_blocks_it()
+    public void Snookered_behind_a_wall_of_balls_the_computer_kicks_off_a_cushion_clear_of_the_pockets_never_at_a_potted_ball()
     {
-        var table = ComputerToPlay(true, 8, 2);
-        table.Place(0, -3f, -0.69f);
-        table.Place(8, 4.4f, 1.1f);
-        // A solid right in the eight's way to its nearest pocket.
-        var nearest = TableGeometry.Pockets.OrderBy(p => Vector2.Distance(p.Centre, new Vector2(4.4f, 1.1f))).First();
-        var between = Vector2.Lerp(new Vector2(4.4f, 1.1f), nearest.Centre, 0.5f);
-        table.Place(2, between.X, between.Y);
+        var table = Snookered(ComputerLevel.Pro);
+        // The target remembered from an earlier turn has gone down since.
+        table.Controller.CurrentBall = table.Ball(10);
         Choose(table);
 
-        Assert.Equal("Ball8", table.Controller.CurrentBall!.name);
-        Assert.Equal(nearest.Number, PocketNumber(table.Controller.CurrentPot));
-        Assert.Equal(0, table.Controller.ClearBall);
+        var controller = table.Controller;
+        Assert.Equal(0, controller.ClearBall);
+        Assert.Equal("Ball9", controller.CurrentBall!.name);
+        Assert.Equal(ComputerShotKind.Kick, controller.ShotKind);
+        var aim = Vector3.Normalize(controller.ComputerAimFromCue());
+        Assert.True(MathF.Abs(aim.Y) > 0.5f, "the kick goes to a long cushion, round the wall");
+    }
+
+    [Fact]
+    public void A_cue_turned_from_a_ball_to_an_aim_that_meets_nothing_within_the_guides_reach_strikes_at_no_ball()
+    {
+        // Turning onto a kick, the computer's cue sweeps across balls; an aim into the far corner's mouth meets no
+        // cushion within the guide's reach. Left set from the ball it passed, the flag would send the cue ball
+        // through every ball to that ball's spot.
+        var table = ComputerToPlay(true, 3);
+        table.Place(0, -5f, -3f);
+        table.Place(3, -3f, -3f);
+        table.Host.Step();
+        var controller = table.Controller;
+        var white = table.White.transform.position;
+        controller.cue!.transform.position = new Vector3(white.X, white.Y, CueController.CueDepth);
+        controller.cue.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        controller.drawTargetLines();
+        Assert.True(controller.ballCollideFirst);
+
+        var far = TableGeometry.Pockets.OrderByDescending(p => Vector2.Distance(p.Centre, new Vector2(white.X, white.Y))).First().Centre;
+        controller.cue.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(far.Y - white.Y, far.X - white.X) + MathF.PI);
+        controller.drawTargetLines();
+        Assert.False(controller.ballCollideFirst);
+    }
+
+    /// <summary>Stripe 9 behind a wall of solids at x = 0, the cue ball far on the other side: only a kick off a long cushion reaches it.</summary>
+    internal static TableFixture Snookered(ComputerLevel level)
+    {
+        var table = ComputerLayout.With(level, true, 9, 3, 4, 5);
+        table.Place(0, -4f, -0.69f);
+        table.Place(3, 0f, -0.69f);
+        table.Place(4, 0f, -0.2f);
+        table.Place(5, 0f, 0.3f);
+        table.Place(9, 2f, -0.2f);
+        table.Controller.CurrentBall = null;
+        return table;
+    }
+
+    [Fact]
+    public void With_only_the_eight_left_the_eight_is_cut_at_its_ghost_ball_spot_not_hit_full()
+    {
+        var table = ComputerToPlay(true, 8);
+        table.Place(0, -3f, -0.69f);
+        table.Place(8, 4.4f, 1.1f);
+        Choose(table);
+
+        var controller = table.Controller;
+        Assert.Equal("Ball8", controller.CurrentBall!.name);
+        Assert.True(controller.ClearBall > 0);
+        var aim = controller.ComputerAimFromCue();
+        var centre = table.Ball(8).transform.position - table.White.transform.position;
+        var apart = MathF.Abs((MathF.Atan2(aim.Y, aim.X) - MathF.Atan2(centre.Y, centre.X)) * 180f / MathF.PI);
+        Assert.True(apart > 1f, $"the aim is {apart} degrees off the eight's centre");
+        var ghost = ShotGeometry.Ghost(table.Ball(8).transform.position, controller.CurrentPot!.transform.position);
+        Assert.True(Vector2.Distance(new Vector2(controller.GhostBallPos.X, controller.GhostBallPos.Y), new Vector2(ghost.X, ghost.Y)) < 1e-3f);
+    }
+
+    [Fact]
+    public void An_easy_pot_into_the_pocket_the_eight_sits_at_loses_to_a_harder_pot_that_spares_it()
+    {
+        // Stripe 9 runs along the top cushion into the top right corner, at whose mouth the eight lies; stripe 10 is a
+        // long pot into the bottom left corner.
+        var table = ComputerToPlay(true, 9, 10, 8);
+        table.Place(0, 1.5f, 0.9f);
+        table.Place(9, 3.5f, 1.6f);
+        table.Place(8, 5.62f, 1.72f);
+        table.Place(10, -2f, -2f);
+        Choose(table);
+
+        Assert.Equal("Ball10", table.Controller.CurrentBall!.name);
+        Assert.True(table.Controller.ClearBall > 0);
     }
 
     [Fact]

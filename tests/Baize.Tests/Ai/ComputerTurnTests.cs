@@ -18,7 +18,7 @@ public class ComputerTurnTests
     private static TableFixture Layout(ComputerLevel level, params int[] onTable) => ComputerLayout.With(level, true, onTable);
 
     [Fact]
-    public void With_ball_in_hand_the_computer_waits_three_seconds_then_glides_to_the_nearest_free_spot_never_an_occupied_one()
+    public void With_ball_in_hand_the_computer_waits_three_seconds_then_glides_to_a_free_spot_a_ball_clear_of_every_ball_for_a_pot()
     {
         var table = Layout(ComputerLevel.Pro, 9, 3);
         table.Place(0, -4f, -0.69f);
@@ -32,11 +32,10 @@ public class ComputerTurnTests
         Assert.True(table.Match.hasCueInHand);
 
         table.Host.Step();
-        var target = table.Controller.CurrentBall!.transform.position;
-        var spots = table.Controller.BallHandPositions;
-        var nearest = spots.OrderBy(s => Vector3.Distance(s.transform.position, target)).First();
-        nearest.HasOccupied = true;
-        var expected = spots.Where(s => !s.HasOccupied).OrderBy(s => Vector3.Distance(s.transform.position, target)).First();
+        // The spot it would take first is taken: it must go elsewhere.
+        var first = table.Controller.BallInHandSpot()!;
+        first.HasOccupied = true;
+        table.Controller.ResetAiData();
         var lying = table.White.transform.position;
 
         table.Host.RunFor(2.8f);
@@ -48,9 +47,47 @@ public class ComputerTurnTests
         Assert.False(table.Match.hasCueInHand);
         Assert.False(table.Controller.AIBallinMoving);
         Assert.Equal(TableLayers.Balls, table.White.layer);
-        Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(expected.transform.position.X, expected.transform.position.Y)) < 0.05f);
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(first.transform.position.X, first.transform.position.Y)) > 0.05f);
+        Assert.Contains(table.Controller.BallHandPositions, s => !s.HasOccupied && Vector3.Distance(s.transform.position, at) < 0.05f);
+        // A ball's width of cloth between the cue ball and every ball, and a clear pot from there.
+        foreach (var n in new[] { 9, 3 })
+        {
+            Assert.True(Vector3.Distance(table.Ball(n).transform.position, at) - (2f * TableDimensions.BallRadius) >= 2f * TableDimensions.BallRadius);
+        }
+
+        table.Host.Step();
+        Assert.True(table.Controller.ClearBall > 0);
+        Assert.Equal("Ball9", table.Controller.CurrentBall!.name);
         // The object balls were never shoved by the glide.
         Assert.Equal(new Vector3(2.3f, 0.4f, TableDimensions.BallZ), table.Ball(9).transform.position);
+    }
+
+    [Theory]
+    [InlineData(ComputerLevel.Pro)]
+    [InlineData(ComputerLevel.Master)]
+    public void Snookered_on_its_first_turn_the_computer_strikes_a_legal_kick_long_before_its_clock_runs_out(ComputerLevel level)
+    {
+        var table = ComputerChoiceTests.Snookered(level);
+        table.Match.offlinePlayerTurn = 2;
+        table.Match.ownSolids = false;
+        table.Host.Step();
+        table.Controller.ShowAllControllers();
+        table.Controller.AiIsActive = true;
+        var started = Time.time;
+        Assert.True(table.Host.RunUntil(() => table.Controller.dataSent, 60 * 20));
+        Assert.True(Time.time - started < 15f, $"struck after {Time.time - started} s of a 60 s clock");
+        Assert.Equal(ComputerShotKind.Kick, table.Controller.ShotKind);
+        Assert.Equal("Ball9", table.Controller.CurrentBall!.name);
+        Assert.True(table.RunUntilResolved());
+        if (level != ComputerLevel.Master)
+        {
+            // Below Master the stroke carries the level's error, and a kick may miss: the stroke was the kick, in time.
+            return;
+        }
+
+        // No foul: the turn passes without the cue ball in hand, and ball 9 was the first ball met.
+        Assert.False(table.Controller.AiIsActive);
+        Assert.False(table.Match.hasCueInHand);
     }
 
     [Fact]
@@ -144,10 +181,10 @@ public class ComputerTurnTests
     }
 
     [Theory]
-    [InlineData(ComputerLevel.Pro, false)]
+    [InlineData(ComputerLevel.Pro, true)]
     [InlineData(ComputerLevel.Club, true)]
     [InlineData(ComputerLevel.Casual, true)]
-    public void Only_the_lower_levels_stroke_off_the_ghost_ball_line(ComputerLevel level, bool off)
+    public void Every_level_below_master_strokes_off_the_ghost_ball_line_by_its_own_error(ComputerLevel level, bool off)
     {
         var table = Layout(level, 9);
         table.Place(0, 0.5f, -0.5f);
@@ -162,7 +199,7 @@ public class ComputerTurnTests
         var white = table.White.transform.position;
         var error = MathF.Abs(ScriptedShot.AimDegrees() - CueController.AngleInDeg(white, ghost));
         Assert.Equal(off, error > 0.01f);
-        Assert.True(error < 6f * ExecutionNoise.AngleSigma(level) + 0.01f);
+        Assert.True(error < 6f * ExecutionNoise.AngleSigma(level, table.Controller.ShotDifficulty()) + 0.01f);
     }
 
     [Theory]

@@ -94,7 +94,7 @@ public class PowerTests
     }
 
     [Fact]
-    public void The_computer_pulls_for_three_seconds_after_its_wait_and_strikes_with_a_pull_of_two_units()
+    public void The_computer_pulls_for_three_seconds_after_its_wait_and_strikes_with_a_pull_of_at_most_two_units()
     {
         var table = CueTable.AfterTheBreak();
         var controller = table.Controller;
@@ -113,9 +113,10 @@ public class PowerTests
         var elapsed = table.Host.Engine.Time.time - started;
         Assert.True(pulling);
         Assert.InRange(elapsed, 5.95f, 6.1f);
-        // The finger jumped 0.5 down and then moved 0.5 a second for three seconds: a pull of 2.0.
+        // The finger jumped 0.5 down and then moved 0.5 a second, for three seconds (a pull of 2.0) or until the
+        // bound the computer set for this stroke's power.
         var pull = slider.initYPos - slider.AiYPos;
-        Assert.Equal(2f, pull, 0.02f);
+        Assert.Equal(MathF.Min(2f, slider.AiPower + ShotPowerScript.AiFingerStartDrop), pull, 0.02f);
         Assert.Equal((int)(50f * pull / CueSceneContent.SliderTravel), controller.steps);
         Assert.Equal(0f, slider.CurrentAITime);
         Assert.False(slider.TakeShotAi);

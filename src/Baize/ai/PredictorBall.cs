@@ -4,7 +4,7 @@ using Baize.Platform.Physics;
 namespace Baize.Ai;
 
 /// <summary>A ball of the computer's private table: notes the pocket it drops into and, for the cue ball, the first ball it meets.</summary>
-internal sealed class SimulatedBall : Behaviour
+internal sealed class PredictorBall : Behaviour
 {
     public int Number;
     public int Pocket = -1;
@@ -30,7 +30,7 @@ internal sealed class SimulatedBall : Behaviour
 
     public override void OnCollisionEnter(Collision collision)
     {
-        if (Number == 0 && FirstContact < 0 && collision.collider.gameObject.GetComponent<SimulatedBall>() is { } other)
+        if (Number == 0 && FirstContact < 0 && collision.collider.gameObject.GetComponent<PredictorBall>() is { } other)
         {
             FirstContact = other.Number;
         }

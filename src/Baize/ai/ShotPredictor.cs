@@ -11,7 +11,7 @@ namespace Baize.Ai;
 /// live table and sixteen balls with the live balls' bodies. It plays a shot from a <see cref="TableState"/> to rest
 /// and never touches the live table. One simulator belongs to one thread at a time.
 /// </summary>
-public sealed class ShotSimulator
+public sealed class ShotPredictor
 {
     /// <summary>The live table's physics step.</summary>
     public const float Step = 1f / 120f;
@@ -28,15 +28,16 @@ public sealed class ShotSimulator
     private readonly Engine engine;
     private readonly GameObject[] objects = new GameObject[TableState.BallCount];
     private readonly Rigidbody[] bodies = new Rigidbody[TableState.BallCount];
-    private readonly SimulatedBall[] balls = new SimulatedBall[TableState.BallCount];
+    private readonly PredictorBall[] balls = new PredictorBall[TableState.BallCount];
 
-    public ShotSimulator()
+    public ShotPredictor()
     {
         var previous = Engine.HasCurrent ? Engine.Current : null;
         engine = new Engine();
         try
         {
             TableGeometry.Build(0);
+            engine.Physics.IgnoreLayerCollision(TableLayers.CueBallGhost, TableLayers.Balls, true);
             for (var n = 0; n < TableState.BallCount; n++)
             {
                 var ball = new GameObject(n == 0 ? "WhiteBall" : "Ball" + n.ToString(System.Globalization.CultureInfo.InvariantCulture))
@@ -49,7 +50,7 @@ public sealed class ShotSimulator
                 body.constraints = RigidbodyConstraints.FreezePositionZ;
                 body.maxAngularVelocity = SpawnBallsScript.MaxBallAngularVelocity;
                 ball.AddComponent<SphereCollider>().radius = TableDimensions.BallRadius;
-                var watcher = ball.AddComponent<SimulatedBall>();
+                var watcher = ball.AddComponent<PredictorBall>();
                 watcher.Number = n;
                 objects[n] = ball;
                 bodies[n] = body;
@@ -77,7 +78,7 @@ public sealed class ShotSimulator
                 return false;
             }
 
-            ballHit = hit.collider.gameObject.GetComponent<SimulatedBall>()?.Number ?? -1;
+            ballHit = hit.collider.gameObject.GetComponent<PredictorBall>()?.Number ?? -1;
             return true;
         }
         finally
@@ -106,7 +107,7 @@ public sealed class ShotSimulator
     /// <paramref name="steps"/> of power at the spin point <paramref name="spin"/> (the selector's offset), as the strike
     /// does, followed until every ball rests.
     /// </summary>
-    public ShotOutcome Run(TableState state, Vector3 direction, int steps, int target, Vector3 spin)
+    public PredictedShot Run(TableState state, Vector3 direction, int steps, int target, Vector3 spin)
     {
         var previous = Engine.HasCurrent ? Engine.Current : null;
         engine.MakeCurrent();
@@ -116,12 +117,30 @@ public sealed class ShotSimulator
             var unit = Vector3.Normalize(new Vector3(direction.X, direction.Y, 0f));
             var impulse = unit * steps * state.ImpulsePerStep;
             var cue = bodies[0];
+            var from = cue.position;
+            var guide = GuideContact(state, from, unit);
+            if (guide is not null)
+            {
+                objects[0].layer = TableLayers.CueBallGhost;
+            }
+
             cue.AddForceAtPosition(impulse, cue.position + SpinAlong(spin, unit), ForceMode.Impulse);
             var physics = engine.Physics;
             var limit = (int)(MaxSeconds / Step);
             for (var step = 1; step <= limit; step++)
             {
                 physics.Step(Step);
+                if (guide is { } spot && Vector3.Distance(cue.position, from) >= Vector3.Distance(spot, from))
+                {
+                    // As on the live table: a stroke at a ball passes through balls until it has gone past the aim
+                    // guide's spot, then is put on that spot, so the contact starts exactly there.
+                    var at = new Vector3(spot.X, spot.Y, cue.position.Z);
+                    cue.position = at;
+                    objects[0].transform.position = at;
+                    objects[0].layer = TableLayers.Balls;
+                    guide = null;
+                }
+
                 if (step % RestCheckInterval == 0 && AllAtRest())
                 {
                     break;
@@ -138,12 +157,38 @@ public sealed class ShotSimulator
             }
 
             var pocket = target is > 0 and < TableState.BallCount ? balls[target].Pocket : -1;
-            return new ShotOutcome(mask, balls[0].FirstContact, pocket);
+            return new PredictedShot(mask, balls[0].FirstContact, pocket);
         }
         finally
         {
             Engine.Restore(previous);
         }
+    }
+
+    /// <summary>Writes where the balls of the last <see cref="Run"/> came to rest into <paramref name="into"/>: a pocketed ball is off the cloth.</summary>
+    public void Settled(TableState into)
+    {
+        for (var n = 0; n < TableState.BallCount; n++)
+        {
+            into.OnTable[n] = objects[n].activeSelf && balls[n].Pocket < 0;
+            into.Positions[n] = bodies[n].position;
+        }
+    }
+
+    /// <summary>
+    /// Where the live table's aim guide puts the first contact of a stroke from <paramref name="from"/> along
+    /// <paramref name="unit"/>: its sweep's spot, when the first thing it meets is a ball the shooter may hit first
+    /// (any on an open table, the eight always, else the shooter's own); null for any other stroke.
+    /// </summary>
+    private static Vector3? GuideContact(TableState state, Vector3 from, Vector3 unit)
+    {
+        if (!Physics.SphereCast(from, TableDimensions.BallRadius, unit, out var hit, CueController.GuideReach, TableLayers.AimMask, QueryTriggerInteraction.Ignore)
+            || hit.collider.gameObject.GetComponent<PredictorBall>() is not { Number: > 0 and var number })
+        {
+            return null;
+        }
+
+        return state.OpenTable || number == 8 || state.Targets.Contains(number) ? from + (unit * hit.distance) : null;
     }
 
     /// <summary>The strike's spin point for a shot along <paramref name="unit"/>: the selector's offset turned into the shot's frame.</summary>
@@ -163,6 +208,7 @@ public sealed class ShotSimulator
             }
 
             ball.SetActive(true);
+            ball.layer = TableLayers.Balls;
             var body = bodies[n];
             body.velocity = Vector3.Zero;
             body.angularVelocity = Vector3.Zero;
