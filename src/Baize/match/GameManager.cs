@@ -48,7 +48,8 @@ public sealed class GameManager
     public string faultMessage = "";
     public bool iWon;
     public bool iLost;
-    public List<string> ballTouchBeforeStrike = [];
+    /// <summary>The balls that reached a cushion in this shot; room for all fifteen, so it never grows while they run.</summary>
+    public List<string> ballTouchBeforeStrike = new(15);
 
     /// <summary>How the eight decided the match, set with <see cref="iWon"/> or <see cref="iLost"/>.</summary>
     public MatchEndReason endReason;
@@ -92,7 +93,7 @@ public sealed class GameManager
         offlinePlayerTurn = 1;
         offlinePlayer1OwnSolid = true;
         faultMessage = "";
-        ballTouchBeforeStrike = [];
+        ballTouchBeforeStrike = new(15);
         endReason = MatchEndReason.None;
         eightNotices = 0;
     }

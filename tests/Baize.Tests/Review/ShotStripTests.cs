@@ -110,12 +110,12 @@ public class ShotStripTests
         var flow = GameControllerScript.Instance;
         Assert.True(flow.IsPaused);
         Assert.True(strip.Showing);
-        strip.Watch();
-        table.Host.Step();
-        Assert.Equal(0f, flow.PausePanel!.GetComponent<CanvasGroup>()!.alpha);
         var replay = GameObject.FindObjectOfType<InstantReplay>()!;
         // The headless frames take no real time: a replay laid out on the thread pool could take any number of them.
         replay.StartWork = work => work();
+        strip.Watch();
+        table.Host.Step();
+        Assert.Equal(0f, flow.PausePanel!.GetComponent<CanvasGroup>()!.alpha);
         Assert.True(table.Host.RunUntil(() => !replay.Playing, 60 * 60));
         table.Host.Step(2);
         Assert.True(flow.IsPaused);
