@@ -31,6 +31,19 @@ public sealed class PositionsPanel : Behaviour
 
     public void Close() => gameObject.SetActive(false);
 
+    // While the card is up the table is on hold, as under the pause panel: Space must not strike behind it.
+    protected override void OnEnable() => SetHold(true);
+
+    protected override void OnDisable() => SetHold(false);
+
+    private static void SetHold(bool hold)
+    {
+        if (PracticeTable.Instance is { } table)
+        {
+            table.OnHold = hold;
+        }
+    }
+
     public void PlayDrill(int index)
     {
         Close();

@@ -201,12 +201,17 @@ public sealed class PracticeTable : Behaviour
         }
     }
 
+    /// <summary>True while a card (drills and positions) covers the table: nothing is struck behind it.</summary>
+    public bool OnHold { get; set; }
+
     protected override void FixedUpdate()
     {
         // No clocks in practice: the turn clock stands full, so it never runs out into a rules verdict.
         if (controller is not null && GameControllerScript.Instance is { } flow && !controller.dataSent)
         {
             flow.resetTimers(1, false);
+            // A card over the table holds it, as the pause panel does: the keyboard does not take the slider.
+            GameManager.Instance.stopTimer = OnHold;
         }
     }
 

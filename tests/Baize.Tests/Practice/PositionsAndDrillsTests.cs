@@ -97,6 +97,28 @@ public sealed class PositionsAndDrillsTests : IDisposable
         Assert.Equal(name, practice.Table.ActiveDrill!.Name);
     }
 
+    [Fact]
+    public void Space_held_while_the_card_is_open_strikes_nothing_and_plays_again_once_it_closes()
+    {
+        var practice = PracticeFixture.Start();
+        var panel = Panel();
+        panel.Open();
+        var cueBall = practice.Balls[0].transform.position;
+
+        practice.Host.SetKey(Platform.Input.Key.Space, true);
+        practice.Host.Step(120);
+        practice.Host.SetKey(Platform.Input.Key.Space, false);
+        practice.Host.Step(120);
+
+        Assert.Equal(cueBall, practice.Balls[0].transform.position);
+        panel.Close();
+        practice.Host.SetKey(Platform.Input.Key.Space, true);
+        practice.Host.Step(60);
+        practice.Host.SetKey(Platform.Input.Key.Space, false);
+        practice.Host.Step(60);
+        Assert.NotEqual(cueBall, practice.Balls[0].transform.position);
+    }
+
     private PositionsPanel Panel()
     {
         var panel = GameObject.Find("TableCanvas")!.GetComponentInChildren<PositionsPanel>(includeInactive: true)!;
