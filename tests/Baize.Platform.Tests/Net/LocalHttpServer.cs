@@ -46,7 +46,8 @@ internal sealed class LocalHttpServer : IDisposable
             response.Abort();
         }
 
-        listener.Close();
+        // Abort, not Close: a request accepted but not yet answered must be cut, not sent an empty answer.
+        listener.Abort();
         stopping.Dispose();
     }
 

@@ -38,22 +38,13 @@ public sealed class ConfigurationFetchTests
     public void The_fetched_document_selects_the_network_and_the_identifiers_entry_by_entry_each_taken_or_refused_whole(string document, AdType network, string banner, string interstitial, string rewarded)
     {
         using var server = new LocalHttpServer(async (response, _) => await response.OutputStream.WriteAsync(Encoding.UTF8.GetBytes(document)));
-        var log = new StringWriter();
-        var before = Log.Sink;
-        Log.Sink = log;
-        AdFixture fixture;
-        try
-        {
-            fixture = new AdFixture(new AdOptions(server.Url));
-            fixture.WaitUntil(() => fixture.Manager.json is not null);
-        }
-        finally
-        {
-            Log.Sink = before;
-        }
+        // This test's own lines: the process-wide log is shared with the tests running beside it.
+        using var log = new LogCapture();
+        var fixture = new AdFixture(new AdOptions(server.Url));
+        fixture.WaitUntil(() => fixture.Manager.json is not null);
 
         var manager = fixture.Manager;
-        Assert.Single(log.ToString().Split('\n'), line => line.Contains($"advertising network chosen: {network}", StringComparison.Ordinal));
+        Assert.Single(log.Lines, line => line.Contains($"advertising network chosen: {network}", StringComparison.Ordinal));
         Assert.False(manager.noInternet);
         Assert.Equal((network, banner, interstitial, rewarded), (manager.AdsType, manager.ADMobBannerID, manager.ADMobinterstitialID, manager.ADMobRewardedID));
         Assert.Equal(1, server.Requests);
