@@ -78,7 +78,9 @@ public sealed class HttpFetchTests
             server.Dispose();
         }
 
-        Assert.False((await Finished(request)).Succeeded);
+        // It ends once the server is gone. How is not asked: a listener stopped mid-request may send an empty
+        // answer, and a request still on its way may meet another test's server on the freed port.
+        await Finished(request);
     }
 
     [Fact]

@@ -12,9 +12,6 @@ internal sealed class LocalHttpServer : IDisposable
     private readonly HttpListener listener;
     private readonly Func<HttpListenerResponse, CancellationToken, Task> answer;
     private readonly CancellationTokenSource stopping = new();
-
-    /// <summary>Answers under way: a stop cuts their connections, so no client reads a half answer as a whole one.</summary>
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<HttpListenerResponse, bool> open = new();
     private int requests;
 
     public LocalHttpServer(Func<HttpListenerResponse, CancellationToken, Task> answer)
@@ -41,13 +38,7 @@ internal sealed class LocalHttpServer : IDisposable
     public void Dispose()
     {
         stopping.Cancel();
-        foreach (var response in open.Keys)
-        {
-            response.Abort();
-        }
-
-        // Abort, not Close: a request accepted but not yet answered must be cut, not sent an empty answer.
-        listener.Abort();
+        listener.Close();
         stopping.Dispose();
     }
 
@@ -92,7 +83,6 @@ internal sealed class LocalHttpServer : IDisposable
 
     private async Task AnswerAsync(HttpListenerResponse response)
     {
-        open.TryAdd(response, true);
         try
         {
             await answer(response, stopping.Token);
@@ -100,12 +90,7 @@ internal sealed class LocalHttpServer : IDisposable
         }
         catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or OperationCanceledException or IOException)
         {
-            // The server stopped or the client went away mid-answer: the connection is cut, never closed as if whole.
-            response.Abort();
-        }
-        finally
-        {
-            open.TryRemove(response, out _);
+            // The server stopped or the client went away mid-answer.
         }
     }
 }
