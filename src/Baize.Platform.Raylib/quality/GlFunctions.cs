@@ -124,6 +124,20 @@ internal sealed unsafe class GlFunctions
         BindTexture(Texture2D, 0);
     }
 
+    /// <summary>
+    /// Attaches a colour and a depth-stencil renderbuffer to a frame buffer and says whether it is complete; the
+    /// window's own frame buffer is bound again afterwards.
+    /// </summary>
+    public uint AttachRenderbuffers(uint framebuffer, uint colour, uint depth)
+    {
+        BindFramebuffer(Framebuffer, framebuffer);
+        FramebufferRenderbuffer(Framebuffer, ColorAttachment0, Renderbuffer, colour);
+        FramebufferRenderbuffer(Framebuffer, DepthStencilAttachment, Renderbuffer, depth);
+        var status = CheckFramebufferStatus(Framebuffer);
+        BindFramebuffer(Framebuffer, 0);
+        return status;
+    }
+
     /// <summary>The GL renderer's own name, such as "llvmpipe (LLVM 15.0.6, 256 bits)".</summary>
     public string Renderer() => Marshal.PtrToStringUTF8((nint)GetString(RendererName)) ?? "";
 

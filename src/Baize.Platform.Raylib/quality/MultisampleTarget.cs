@@ -86,11 +86,7 @@ internal sealed unsafe class MultisampleTarget(GlFunctions gl) : IDisposable
 
         gl.GenFramebuffers(1, &id);
         framebuffer = id;
-        gl.BindFramebuffer(GlFunctions.Framebuffer, framebuffer);
-        gl.FramebufferRenderbuffer(GlFunctions.Framebuffer, GlFunctions.ColorAttachment0, GlFunctions.Renderbuffer, colour);
-        gl.FramebufferRenderbuffer(GlFunctions.Framebuffer, GlFunctions.DepthStencilAttachment, GlFunctions.Renderbuffer, depth);
-        var status = gl.CheckFramebufferStatus(GlFunctions.Framebuffer);
-        gl.BindFramebuffer(GlFunctions.Framebuffer, 0);
+        var status = gl.AttachRenderbuffers(framebuffer, colour, depth);
         if (status != GlFunctions.FramebufferComplete)
         {
             Log.Warn($"the multisampled frame buffer is incomplete (status 0x{status:X}); anti-aliasing is off.");

@@ -175,11 +175,7 @@ internal sealed unsafe class StaticLayer(GlFunctions gl) : IDisposable
 
         Delete(ref depth);
         depth = Storage(GlFunctions.Depth24Stencil8);
-        gl.BindFramebuffer(GlFunctions.Framebuffer, framebuffer);
-        gl.FramebufferRenderbuffer(GlFunctions.Framebuffer, GlFunctions.ColorAttachment0, GlFunctions.Renderbuffer, colour);
-        gl.FramebufferRenderbuffer(GlFunctions.Framebuffer, GlFunctions.DepthStencilAttachment, GlFunctions.Renderbuffer, depth);
-        var status = gl.CheckFramebufferStatus(GlFunctions.Framebuffer);
-        gl.BindFramebuffer(GlFunctions.Framebuffer, 0);
+        var status = gl.AttachRenderbuffers(framebuffer, colour, depth);
         if (status != GlFunctions.FramebufferComplete)
         {
             Log.Warn($"the table's still picture cannot be kept (frame buffer status 0x{status:X}); the table is drawn every frame.");
