@@ -8,6 +8,7 @@ using Baize.Platform.Core;
 using Baize.Platform.Input;
 using Baize.Platform.Raylib;
 using Baize.Platform.Storage;
+using Baize.Record;
 using Baize.Scenes;
 using Baize.Shots;
 using Baize.Smoke;
@@ -257,6 +258,8 @@ internal static class Program
             engine.Services.Set(new ComputerThinking(background: true, Environment.ProcessorCount));
             Log.Info($"starting with seed {seed.ToString(CultureInfo.InvariantCulture)}; data in {dataDirectory}");
             engine.Settings = new SettingsStore(dataDirectory, TimeProvider.System) { WriteInBackground = true };
+            var record = RecordBook.InBackground(dataDirectory, TimeProvider.System);
+            engine.Services.Set(record);
             PointerRouter.Install(engine);
             AdSetup.Install(engine, ads);
             var firstScene = GameScenes.Register(engine);
@@ -298,6 +301,7 @@ internal static class Program
                 host.Run(smoke);
             }
 
+            record.WriteWaiting();
             if (!engine.Shutdown())
             {
                 Console.Error.WriteLine(LostProgressLine(engine.Settings));

@@ -5,7 +5,8 @@ namespace Baize.Record;
 /// <summary>
 /// The player's record of finished matches, kept as <see cref="FileName"/> beside settings.json. One per running
 /// game; an engine whose settings live in memory (a test) keeps its record in memory too. Nothing here ever stops
-/// the game: a record that cannot be read or written is logged and play goes on.
+/// the game: a record that cannot be read or written is logged and play goes on. The window's game hands the
+/// appends to a pool thread, since rewriting the file with its flushes takes the length of a frame or more.
 /// </summary>
 public sealed class RecordBook
 {
@@ -13,13 +14,22 @@ public sealed class RecordBook
 
     private readonly List<MatchRecord> inMemory = [];
     private readonly TimeProvider clock;
+    private readonly Action<Action>? later;
+    private readonly Queue<MatchRecord> waiting = new();
+    private readonly object writeGate = new();
 
     /// <param name="filePath">The record file, or null to keep the record in memory.</param>
-    public RecordBook(string? filePath, TimeProvider clock)
+    /// <param name="later">Runs the file's appends off the caller's thread; null writes them at once.</param>
+    public RecordBook(string? filePath, TimeProvider clock, Action<Action>? later = null)
     {
         FilePath = filePath;
         this.clock = clock;
+        this.later = later;
     }
+
+    /// <summary>A book in <paramref name="folder"/> (or in memory when it is empty) whose appends run on a pool thread.</summary>
+    public static RecordBook InBackground(string folder, TimeProvider clock) =>
+        new(PathIn(folder), clock, static work => ThreadPool.UnsafeQueueUserWorkItem(_ => work(), null));
 
     /// <summary>The running game's record, beside its stored settings.</summary>
     public static RecordBook Current
@@ -29,13 +39,14 @@ public sealed class RecordBook
             var engine = Engine.Current;
             return engine.Services.GetOrCreate(() =>
             {
-                var folder = engine.Settings.DataDirectory;
-                return new RecordBook(folder.Length == 0 ? null : Path.Combine(folder, FileName), TimeProvider.System);
+                return new RecordBook(PathIn(engine.Settings.DataDirectory), TimeProvider.System);
             });
         }
     }
 
     public string? FilePath { get; }
+
+    private static string? PathIn(string folder) => folder.Length == 0 ? null : Path.Combine(folder, FileName);
 
     /// <summary>Now, to the second, for the date of a match that has just ended.</summary>
     public DateTimeOffset Now
@@ -55,13 +66,46 @@ public sealed class RecordBook
             return;
         }
 
-        try
+        lock (waiting)
         {
-            RecordFile.Append(FilePath, match, clock);
+            waiting.Enqueue(match);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        if (later is null)
         {
-            Log.Error($"Could not add the match to the record {FilePath} ({e.Message}); the game goes on without it.");
+            WriteWaiting();
+        }
+        else
+        {
+            later(WriteWaiting);
+        }
+    }
+
+    /// <summary>Appends every match still waiting, in the order they were added, after any append under way; the game calls it before it exits.</summary>
+    public void WriteWaiting()
+    {
+        lock (writeGate)
+        {
+            while (true)
+            {
+                MatchRecord? match;
+                lock (waiting)
+                {
+                    if (!waiting.TryDequeue(out match))
+                    {
+                        return;
+                    }
+                }
+
+                try
+                {
+                    RecordFile.Append(FilePath!, match, clock);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error($"Could not add the match to the record {FilePath} ({e.Message}); the game goes on without it.");
+                }
+            }
         }
     }
 
@@ -72,6 +116,7 @@ public sealed class RecordBook
             return new RecordRead([.. inMemory], [], 0);
         }
 
+        WriteWaiting();
         try
         {
             var read = RecordFile.Read(FilePath);

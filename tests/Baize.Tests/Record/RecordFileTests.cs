@@ -100,4 +100,23 @@ public sealed class RecordFileTests : IDisposable
         book.Add(Match(1));
         Assert.True(Directory.Exists(Path));
     }
+
+    /// <summary>The window's game adds a match without touching the disk on its frame thread; nothing added is lost or reordered.</summary>
+    [Fact]
+    public void Appends_handed_to_a_worker_leave_the_caller_at_once_and_arrive_in_order()
+    {
+        var handedOver = new List<Action>();
+        var book = new RecordBook(Path, FixedClock.Noon, handedOver.Add);
+        book.Add(Match(1));
+        book.Add(Match(2));
+        Assert.False(File.Exists(Path));
+        Assert.Equal(2, handedOver.Count);
+
+        // Reading first writes what is still waiting, so the record screen never misses the match just played.
+        Assert.Equal([Match(1), Match(2)], book.Read().Matches);
+        handedOver.ForEach(static work => work());
+        book.Add(Match(3));
+        handedOver[^1]();
+        Assert.Equal([RecordLine.Write(Match(1)), RecordLine.Write(Match(2)), RecordLine.Write(Match(3))], File.ReadAllLines(Path));
+    }
 }
