@@ -42,7 +42,7 @@ public static class SettingsPanel
         (settings.EffectsOn, settings.EffectsOff) = Switch(card, "Effects", 140f, settings.SetEffects);
 
         Label(card, "VibrationLabel", 40f, "Vibration");
-        Note(card, "VibrationNote", 40f, "A short rumble of a connected gamepad, if there is one.");
+        Note(card, "VibrationNote", 40f, "A short rumble of a gamepad, if one is connected.");
         (settings.VibrationOn, settings.VibrationOff) = Switch(card, "Vibration", 40f, settings.SetVibration);
 
         Label(card, "SensitivityLabel", -60f, "Aiming sensitivity");
@@ -60,7 +60,7 @@ public static class SettingsPanel
         antialiasing.label = quality.gameObject.GetComponentInChildren<Text>()!;
 
         Label(card, "FullScreenLabel", -260f, "Full screen");
-        Note(card, "FullScreenNote", -260f, "The whole screen, without borders; F11 switches it too.");
+        Note(card, "FullScreenNote", -260f, "Borderless, over the whole screen; F11 too.");
         (settings.FullScreenOn, settings.FullScreenOff) = Switch(card, "FullScreen", -260f, settings.SetFullScreen);
 
         MenuWidgets.GoldButton(card, "SettingsBack", new Vector2(0f, -372f), new Vector2(300f, 84f), "Back", 36f, back);
@@ -72,7 +72,7 @@ public static class SettingsPanel
         UiFactory.Text(card, name, new Vector2(-370f, y), new Vector2(360f, 60f), text, 38f, MenuWidgets.Ivory, TextAnchor.MiddleLeft, bold: true);
 
     private static void Note(Transform card, string name, float y, string text) =>
-        UiFactory.Text(card, name, new Vector2(SliderX + 50f, y), new Vector2(SliderWidth + 100f, 60f), text, 23f, Dim, TextAnchor.MiddleLeft);
+        UiFactory.Text(card, name, new Vector2(SliderX + 50f, y), new Vector2(SliderWidth + 100f, 60f), text, 22f, Dim, TextAnchor.MiddleLeft);
 
     /// <summary>A whole-number slider in the row with its value shown beside it; every change goes to <paramref name="changed"/>.</summary>
     private static (Slider Slider, Text Value) Slider(Transform card, string name, float y, float min, float max, float value, Action changed)
