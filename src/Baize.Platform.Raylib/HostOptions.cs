@@ -3,10 +3,6 @@ namespace Baize.Platform.Raylib;
 /// <summary>How the game's window opens.</summary>
 public sealed record HostOptions
 {
-    /// <summary>The smallest window the game's layout is made for.</summary>
-    public const int MinWidth = 640;
-    public const int MinHeight = 360;
-
     public int Width { get; init; } = 1600;
 
     public int Height { get; init; } = 900;
@@ -15,6 +11,13 @@ public sealed record HostOptions
 
     /// <summary>Starts in borderless full screen (F11 toggles it at any time).</summary>
     public bool Fullscreen { get; init; }
+
+    /// <summary>
+    /// Opens the window as the player left it (size, place, full screen; see <see cref="Core.WindowSettings"/>) and
+    /// stores it as it changes. Off for a run given its size or driven by a script, which must not move the
+    /// player's window.
+    /// </summary>
+    public bool RememberWindow { get; init; }
 
     /// <summary>
     /// Multisampling samples (0, 2 or 4) for this run, or null for the player's stored choice (see

@@ -15,7 +15,8 @@ namespace Baize.Platform.Raylib;
 /// <summary>
 /// Runs an engine in a real window: feeds it the mouse, keys and window size each frame, steps it by the
 /// frame's real time (at most 0.1 s, so a stall never becomes a leap) and draws it. Esc belongs to the game;
-/// F11 toggles borderless full screen; closing the window ends the run.
+/// F11 toggles borderless full screen, as does the game through <see cref="Screen.fullScreen"/>; closing the
+/// window ends the run. With <see cref="HostOptions.RememberWindow"/> it opens as the player left it.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -32,6 +33,7 @@ public sealed class RaylibHost : IDisposable
     private bool windowOpen;
     private long frameStarted;
     private bool softwareRenderer;
+    private WindowPlacement? keptPlacement;
 
     public RaylibHost(Engine engine, HostOptions? options = null)
     {
@@ -100,7 +102,8 @@ public sealed class RaylibHost : IDisposable
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling is drawn into a buffer of the game's own, so it can follow the renderer and the settings.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Hidden until it stands where the player left it, so it never shows at the default place first.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {
@@ -109,13 +112,15 @@ public sealed class RaylibHost : IDisposable
 
         windowOpen = true;
 
-        SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
+        SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        RestorePlacement();
+        ClearWindowState(ConfigFlags.HiddenWindow);
         SetExitKey(KeyboardKey.Null);
         var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         // The host paces its frames itself, polling input while it waits (see RaylibInput).
         SetTargetFPS(0);
         frameSeconds = options.Uncapped ? 0 : 1.0 / (options.FrameRate ?? (refresh > 0 ? refresh : 60));
-        if (options.Fullscreen)
+        if (options.Fullscreen || (options.RememberWindow && WindowSettings.ReadFullScreen(engine.Settings)))
         {
             ToggleBorderlessWindowed();
         }
@@ -170,10 +175,8 @@ public sealed class RaylibHost : IDisposable
         }
 
         input.AwaitFrame(ScriptedInput ? null : engine.Input, engine.Screen.width, engine.Screen.height, frameSeconds);
-        if (input.FullscreenPressed)
-        {
-            ToggleBorderlessWindowed();
-        }
+        FollowFullScreen();
+        KeepPlacement();
 
         if (input.ReadoutPressed)
         {
@@ -264,6 +267,75 @@ public sealed class RaylibHost : IDisposable
         }
 
         return AntialiasingSetting.Read(engine.Settings);
+    }
+
+    /// <summary>F11 flips full screen; the settings' switch asks for a state. The player's last choice is kept.</summary>
+    private void FollowFullScreen()
+    {
+        var now = IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var request = engine.Screen.TakeFullScreenRequest();
+        var wanted = input.FullscreenPressed ? !now : request ?? now;
+        if (wanted == now)
+        {
+            return;
+        }
+
+        ToggleBorderlessWindowed();
+        if (options.RememberWindow)
+        {
+            WindowSettings.StoreFullScreen(engine.Settings, wanted);
+        }
+    }
+
+    /// <summary>Opens at the stored size and place when they still fit a monitor; otherwise the default window stays.</summary>
+    private void RestorePlacement()
+    {
+        if (!options.RememberWindow || WindowSettings.ReadPlacement(engine.Settings) is not { } stored)
+        {
+            return;
+        }
+
+        if (stored.FitTo(Monitors()) is not { } fitted)
+        {
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"the stored window at {stored.X},{stored.Y} lies on no monitor; opening the default window"));
+            return;
+        }
+
+        SetWindowSize(fitted.Width, fitted.Height);
+        SetWindowPosition(fitted.X, fitted.Y);
+        keptPlacement = fitted;
+    }
+
+    private static WindowPlacement[] Monitors()
+    {
+        var monitors = new WindowPlacement[GetMonitorCount()];
+        for (var i = 0; i < monitors.Length; i++)
+        {
+            var corner = GetMonitorPosition(i);
+            monitors[i] = new WindowPlacement((int)corner.X, (int)corner.Y, GetMonitorWidth(i), GetMonitorHeight(i));
+        }
+
+        return monitors;
+    }
+
+    /// <summary>
+    /// Stores the windowed size and place whenever they change (the store writes the file a few times a second at
+    /// most); full screen and a minimised window leave the windowed placement as it was, for the way back.
+    /// </summary>
+    private void KeepPlacement()
+    {
+        if (!options.RememberWindow || IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowState(ConfigFlags.MinimizedWindow))
+        {
+            return;
+        }
+
+        var corner = GetWindowPosition();
+        var placement = new WindowPlacement((int)corner.X, (int)corner.Y, GetScreenWidth(), GetScreenHeight());
+        if (placement != keptPlacement && placement.IsBigEnough)
+        {
+            keptPlacement = placement;
+            WindowSettings.StorePlacement(engine.Settings, placement);
+        }
     }
 
     /// <summary>The previous frame ran from its start to this one's.</summary>

@@ -31,6 +31,13 @@ public sealed class HeadlessHost
     {
         for (var i = 0; i < frames; i++)
         {
+            // Full screen is only a flag here; like the window host, a change made is the player's to keep.
+            if (Engine.Screen.TakeFullScreenRequest() is { } full && full != Engine.Screen.fullScreen)
+            {
+                Engine.Screen.fullScreen = full;
+                WindowSettings.StoreFullScreen(Engine.Settings, full);
+            }
+
             Engine.Input.SetPointer(pointer, pointerHeld);
             Engine.RunFrame(FrameTime);
         }

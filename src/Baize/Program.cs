@@ -162,9 +162,12 @@ internal static class Program
             }
 
             var windowSize = result.GetValue(size);
+            var scripted = result.GetValue(smoke) is not null || result.GetValue(smokeMatch) || result.GetValue(smokeStore) || result.GetValue(smokeComputer)
+                || result.GetValue(benchFrames) is not null || result.GetValue(replay) is not null || result.GetValue(adCommandLine.Tour);
             var options = new HostOptions
             {
                 Fullscreen = result.GetValue(fullscreen),
+                RememberWindow = windowSize is null && !scripted,
                 Width = windowSize?.Width ?? new HostOptions().Width,
                 Height = windowSize?.Height ?? new HostOptions().Height,
                 Antialiasing = result.GetValue(msaa),
@@ -437,12 +440,12 @@ internal static class Program
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width >= HostOptions.MinWidth && height >= HostOptions.MinHeight)
+            && width >= WindowPlacement.MinWidth && height >= WindowPlacement.MinHeight)
         {
             return (width, height);
         }
 
-        result.AddError($"--size takes WIDTHxHEIGHT of at least {HostOptions.MinWidth}x{HostOptions.MinHeight}, like 1280x720 (got '{text}').");
+        result.AddError($"--size takes WIDTHxHEIGHT of at least {WindowPlacement.MinWidth}x{WindowPlacement.MinHeight}, like 1280x720 (got '{text}').");
         return null;
     }
 }

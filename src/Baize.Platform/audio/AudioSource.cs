@@ -31,6 +31,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Whether the main clip repeats until stopped; read when it starts.</summary>
     public bool loop { get; set; }
 
+    /// <summary>Whose level the player's volume sets: the music's or the effects'; read when a voice starts.</summary>
+    public AudioBus bus { get; set; } = AudioBus.Effects;
+
     /// <summary>Plays the clip whenever the source becomes active. Off by default: scene builders opt in.</summary>
     public bool playOnAwake { get; set; }
 
@@ -184,7 +187,7 @@ public sealed class AudioSource : Behaviour
 
     private SourceVoice StartVoice(AudioClip started, float volumeScale, bool looping)
     {
-        var handle = Backend.Play(started, VolumeFor(volumeScale), pitchValue, looping);
+        var handle = Backend.Play(started, VolumeFor(volumeScale), pitchValue, looping, bus);
         if (paused)
         {
             Backend.Pause(handle);

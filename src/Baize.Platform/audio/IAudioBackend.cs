@@ -11,7 +11,7 @@ public interface IAudioBackend
     /// Starts one voice of the clip; a looping voice repeats until stopped, any other ends by itself.
     /// Returns the voice's handle for the calls below; calls with a handle that has ended are ignored.
     /// </summary>
-    int Play(AudioClip clip, float volume, float pitch, bool loop);
+    int Play(AudioClip clip, float volume, float pitch, bool loop, AudioBus bus);
 
     void Stop(int voice);
 
@@ -24,4 +24,7 @@ public interface IAudioBackend
 
     /// <summary>Playback rate, 1 for the clip's own speed and pitch.</summary>
     void SetPitch(int voice, float pitch);
+
+    /// <summary>The player's level 0..1 of a whole bus, over every voice's own volume, sounding ones included.</summary>
+    void SetBusGain(AudioBus bus, float gain);
 }

@@ -3,7 +3,7 @@ namespace Baize.Platform.Audio;
 /// <summary>For headless runs and machines without a sound device: every voice is silent.</summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
-    public int Play(AudioClip clip, float volume, float pitch, bool loop) => 0;
+    public int Play(AudioClip clip, float volume, float pitch, bool loop, AudioBus bus) => 0;
 
     public void Stop(int voice)
     {
@@ -22,6 +22,10 @@ public sealed class NullAudioBackend : IAudioBackend
     }
 
     public void SetPitch(int voice, float pitch)
+    {
+    }
+
+    public void SetBusGain(AudioBus bus, float gain)
     {
     }
 }

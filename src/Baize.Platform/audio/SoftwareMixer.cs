@@ -28,6 +28,7 @@ public sealed class SoftwareMixer : IAudioBackend
     private readonly Voice[] voices = new Voice[Slots];
     private readonly SoftLimiter limiter = new(SampleRate);
     private readonly float rampStep = 1f / (FadeSeconds * SampleRate);
+    private readonly float[] busGains = [1f, 1f];
     private int nextHandle = 1;
 
     /// <summary>Voices that still sound or fade.</summary>
@@ -52,7 +53,7 @@ public sealed class SoftwareMixer : IAudioBackend
     /// Starts a voice, unless the cap is reached and every voice that could make room is louder than this one:
     /// then nothing starts and the handle returned is 0, which every other call ignores.
     /// </summary>
-    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    public int Play(AudioClip clip, float volume, float pitch, bool loop, AudioBus bus = AudioBus.Effects)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var samples = clip.Samples;
@@ -90,6 +91,7 @@ public sealed class SoftwareMixer : IAudioBackend
                 Rate = clip.frequency / (double)SampleRate,
                 Pitch = float.IsFinite(pitch) ? pitch : 1f,
                 Loop = loop,
+                Bus = (int)bus,
                 Target = volume,
                 // A loop may start anywhere in its wave; a one-shot's clip starts from silence and keeps its attack.
                 Gain = loop ? 0f : volume,
@@ -111,6 +113,27 @@ public sealed class SoftwareMixer : IAudioBackend
 
     public void SetPitch(int voice, float pitch) =>
         Change(voice, static (ref v, value) => v.Pitch = float.IsFinite(value) ? value : 1f, pitch);
+
+    /// <summary>
+    /// Sets the level of a whole bus; sounding voices glide to it as they do to a volume change, so a slider dragged
+    /// while the music plays is heard moving, without steps.
+    /// </summary>
+    public void SetBusGain(AudioBus bus, float gain)
+    {
+        lock (gate)
+        {
+            busGains[(int)bus] = Level(gain);
+        }
+    }
+
+    /// <summary>The level a bus was last given (1 until then).</summary>
+    public float BusGain(AudioBus bus)
+    {
+        lock (gate)
+        {
+            return busGains[(int)bus];
+        }
+    }
 
     /// <summary>
     /// Mixes the next frames into <paramref name="stereo"/> (interleaved left and right, overwritten), moving every
@@ -136,7 +159,7 @@ public sealed class SoftwareMixer : IAudioBackend
     private void Mix(ref Voice voice, Span<float> stereo)
     {
         var step = voice.Rate * Math.Clamp(voice.Pitch, AudioSource.MinPitch, AudioSource.MaxPitch);
-        var goal = voice.Stopping || voice.Paused ? 0f : voice.Target;
+        var goal = voice.Stopping || voice.Paused ? 0f : voice.Target * busGains[voice.Bus];
         for (var i = 0; i + 1 < stereo.Length; i += 2)
         {
             voice.Gain = goal > voice.Gain ? MathF.Min(goal, voice.Gain + rampStep) : MathF.Max(goal, voice.Gain - rampStep);
@@ -289,6 +312,7 @@ public sealed class SoftwareMixer : IAudioBackend
         public double Rate;
         public float Pitch;
         public bool Loop;
+        public int Bus;
         public bool Stopping;
         public bool Paused;
         public float Target;

@@ -25,6 +25,10 @@ public sealed class AudioPlayer : Behaviour
     /// <summary>Carries the music source; made on the first music request of each scene.</summary>
     public GameObject? music;
 
+    // The bus levels last given to the mixer; not a number until the first frame gives them.
+    private float musicBus = float.NaN;
+    private float effectsBus = float.NaN;
+
     protected override void Awake()
     {
         GlobalAudioPlayer.audioPlayer = this;
@@ -38,13 +42,29 @@ public sealed class AudioPlayer : Behaviour
         GameObject.DontDestroyOnLoad(gameObject);
     }
 
-    /// <summary>Follows the stored levels, so a slider that stores them is heard at once.</summary>
+    /// <summary>
+    /// Follows the stored levels, so a slider that stores them is heard at once: the player's volumes set the
+    /// mixer's music and effects buses, over every sound already playing.
+    /// </summary>
     protected override void Update()
     {
         if (GameSettings.Load() is { } settings)
         {
             musicVolume = settings.MusicVolume;
             sfxVolume = settings.SFXVolume;
+        }
+
+        SetBus(AudioBus.Music, ref musicBus, PlayerVolumes.Music);
+        SetBus(AudioBus.Effects, ref effectsBus, PlayerVolumes.Effects);
+    }
+
+    // Only a change reaches the mixer, whose lock the sound device's thread shares.
+    private void SetBus(AudioBus bus, ref float current, float level)
+    {
+        if (!level.Equals(current))
+        {
+            current = level;
+            gameObject.engine.Services.GetOrCreate<IAudioBackend>(static () => new NullAudioBackend()).SetBusGain(bus, level);
         }
     }
 
@@ -129,6 +149,7 @@ public sealed class AudioPlayer : Behaviour
         {
             music = new GameObject(MusicObjectName);
             musicSource = music.AddComponent<AudioSource>();
+            musicSource.bus = AudioBus.Music;
         }
         else
         {

@@ -25,6 +25,14 @@ public static class PlayerPrefsHandler
     public const string PP_UsingTableFromWatchAD = "PP_UsingTableFromWatchAD";
     public const string PP_Player1Name = "PP_Player1Name";
     public const string PP_Player2Name = "PP_Player2Name";
+    public const string PP_MusicVolume = "PP_MusicVolume";
+    public const string PP_EffectsVolume = "PP_EffectsVolume";
+    public const string PP_Effects = "PP_Effects";
+    public const string PP_FullScreen = WindowSettings.FullScreenKey;
+
+    /// <summary>The volume sliders run from silent to the full level, which a fresh profile starts at.</summary>
+    public const int MaxVolume = 100;
+    public const int DefaultVolume = MaxVolume;
 
     /// <summary>The longest name a plate holds.</summary>
     public const int MaxPlayerNameLength = 12;
@@ -106,6 +114,30 @@ public static class PlayerPrefsHandler
         set => Store.SetInt(Music, value);
     }
 
+    /// <summary>The music's volume, 0 to 100, under its switch; a stored value outside that or of another type reads as full.</summary>
+    public static int MusicVolume
+    {
+        get => StoredVolume(PP_MusicVolume);
+        set => Store.SetInt(PP_MusicVolume, Math.Clamp(value, 0, MaxVolume));
+    }
+
+    /// <summary>The sound effects' volume, 0 to 100, as <see cref="MusicVolume"/>.</summary>
+    public static int EffectsVolume
+    {
+        get => StoredVolume(PP_EffectsVolume);
+        set => Store.SetInt(PP_EffectsVolume, Math.Clamp(value, 0, MaxVolume));
+    }
+
+    /// <summary>Sound effects switch: 1 on, 0 off (default on); off mutes them without losing the volume.</summary>
+    public static int SetEffects
+    {
+        get => Store.GetInt(PP_Effects, 1);
+        set => Store.SetInt(PP_Effects, value);
+    }
+
+    /// <summary>The player's full-screen choice, as the window host restores it at start.</summary>
+    public static bool FullScreen => WindowSettings.ReadFullScreen(Store);
+
     /// <summary>Vibration switch: 1 on, 0 off.</summary>
     public static int SetVibration
     {
@@ -174,6 +206,12 @@ public static class PlayerPrefsHandler
         }
 
         return 0;
+    }
+
+    private static int StoredVolume(string key)
+    {
+        var stored = Store.GetInt(key, DefaultVolume);
+        return stored is >= 0 and <= MaxVolume ? stored : StoredValueRepair.Replaced(key, stored, DefaultVolume);
     }
 
     private static bool IsItem(int number, int count) => number >= 0 && number < count;

@@ -12,7 +12,7 @@ internal sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>Voices started and neither stopped nor paused.</summary>
     public IEnumerable<Voice> Sounding => voices.Values.Where(v => !v.Stopped && !v.Paused);
 
-    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    public int Play(AudioClip clip, float volume, float pitch, bool loop, AudioBus bus)
     {
         var handle = voices.Count + 1;
         voices.Add(handle, new Voice(clip, loop) { Volume = volume, Pitch = pitch });
@@ -28,6 +28,10 @@ internal sealed class RecordingAudioBackend : IAudioBackend
     public void SetVolume(int voice, float volume) => voices[voice].Volume = volume;
 
     public void SetPitch(int voice, float pitch) => voices[voice].Pitch = pitch;
+
+    public void SetBusGain(AudioBus bus, float gain)
+    {
+    }
 
     internal sealed class Voice(AudioClip clip, bool loop)
     {

@@ -169,6 +169,33 @@ public sealed class SoftwareMixerTests
         Assert.Equal(0.5f, Render(mixer, 0.05f).Max(MathF.Abs), 3);
     }
 
+    /// <summary>The player's volume of one bus scales its voices, sounding or started later, and leaves the other bus alone.</summary>
+    [Theory]
+    [InlineData(AudioBus.Music, AudioBus.Music, 0.4f, 0.2f)]
+    [InlineData(AudioBus.Effects, AudioBus.Effects, 0.25f, 0.125f)]
+    [InlineData(AudioBus.Effects, AudioBus.Effects, 0f, 0f)]
+    [InlineData(AudioBus.Music, AudioBus.Effects, 0f, 0.5f)]
+    [InlineData(AudioBus.Effects, AudioBus.Music, 0.1f, 0.5f)]
+    [InlineData(AudioBus.Music, AudioBus.Music, float.NaN, 0f)]
+    [InlineData(AudioBus.Music, AudioBus.Music, 7f, 0.5f)]
+    public void A_bus_level_scales_the_voices_of_its_bus_gliding_there_without_a_click(AudioBus voiceBus, AudioBus changed, float level, float peak)
+    {
+        var mixer = new SoftwareMixer();
+        mixer.Play(Tone("hum", 0.5f), 1f, 1f, true, voiceBus);
+        var before = Render(mixer, 0.05f);
+
+        mixer.SetBusGain(changed, level);
+        var after = Render(mixer, 0.1f);
+        var later = new SoftwareMixer();
+        later.SetBusGain(changed, level);
+        later.Play(Tone("hum", 0.5f), 1f, 1f, true, voiceBus);
+
+        Assert.InRange(LargestStep([.. before, .. after]), 0f, 0.04f);
+        var settled = after.Skip((int)(SoftwareMixer.FadeSeconds * Rate) + SoftLimiter.LookAheadFrames + 1).ToArray();
+        Assert.Equal(peak, settled.Max(MathF.Abs), 0.01f);
+        Assert.Equal(peak, Render(later, 0.1f).Skip(Rate / 20).Max(MathF.Abs), 0.01f);
+    }
+
     [Fact]
     public void Mixing_allocates_nothing_on_the_sound_devices_thread()
     {

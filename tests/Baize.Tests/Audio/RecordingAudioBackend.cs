@@ -9,9 +9,9 @@ internal sealed class RecordingAudioBackend : IAudioBackend
 
     public IReadOnlyList<Voice> Voices => voices;
 
-    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    public int Play(AudioClip clip, float volume, float pitch, bool loop, AudioBus bus)
     {
-        var started = new Voice(clip) { Loop = loop };
+        var started = new Voice(clip) { Loop = loop, Bus = bus };
         started.Volume = volume;
         voices.Add(started);
         return voices.Count - 1;
@@ -28,6 +28,11 @@ internal sealed class RecordingAudioBackend : IAudioBackend
     public void SetPitch(int voice, float pitch)
     {
     }
+
+    public void SetBusGain(AudioBus bus, float gain) => BusGains[bus] = gain;
+
+    /// <summary>The last level each bus was given.</summary>
+    public Dictionary<AudioBus, float> BusGains { get; } = [];
 
     internal sealed class Voice(AudioClip clip)
     {
@@ -48,6 +53,8 @@ internal sealed class RecordingAudioBackend : IAudioBackend
         public bool Paused { get; set; }
 
         public bool Loop { get; set; }
+
+        public AudioBus Bus { get; set; }
 
         public bool Stopped { get; set; }
     }

@@ -1,9 +1,9 @@
 using Baize.Ai;
 using Baize.Menu;
-using Baize.Profile;
 using Baize.Platform.Core;
 using Baize.Platform.Input;
 using Baize.Platform.UI;
+using Baize.Profile;
 
 namespace Baize.Tests.Menu;
 
@@ -59,6 +59,45 @@ public sealed class MenuFocusTests
         fixture.Host.TapKey(Key.Escape);
         fixture.Host.Step();
         Assert.Equal("SettingsButton", navigator.focus!.gameObject.name);
+    }
+
+    [Fact]
+    public void Tab_goes_down_the_settings_rows_in_reading_order_and_the_keys_work_the_volumes_and_full_screen()
+    {
+        var fixture = new MenuFixture();
+        fixture.OpenMenu();
+        fixture.Host.Step(2);
+        var navigator = GameObject.FindObjectOfType<ButtonNavigator>()!;
+        fixture.Host.TapKey(Key.Tab);
+        fixture.Click("SettingsButton");
+        fixture.Host.Step();
+
+        var order = new List<string> { navigator.focusedControl!.gameObject.name };
+        for (var tab = 0; tab < 8; tab++)
+        {
+            fixture.Host.TapKey(Key.Tab);
+            order.Add(navigator.focusedControl!.gameObject.name);
+        }
+
+        Assert.Equal(
+            ["MusicVolume", "MusicOn", "EffectsVolume", "EffectsOn", "VibrationOff", "SensitivitySlider", "Antialiasing", "FullScreenOff", "SettingsBack"],
+            order);
+
+        // Round again to the first row.
+        fixture.Host.TapKey(Key.Tab);
+        fixture.Host.TapKey(Key.Left);
+        fixture.Host.TapKey(Key.Left);
+        Assert.Equal(90, PlayerPrefsHandler.MusicVolume);
+
+        for (var tab = 0; tab < 7; tab++)
+        {
+            fixture.Host.TapKey(Key.Tab);
+        }
+
+        Assert.Equal("FullScreenOff", navigator.focusedControl!.gameObject.name);
+        fixture.Host.TapKey(Key.Enter);
+        fixture.Host.Step();
+        Assert.True(fixture.Engine.Screen.fullScreen);
     }
 
     [Fact]

@@ -13,9 +13,11 @@ public sealed class SettingsWriteTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_slider_dragged_for_two_seconds_writes_the_file_a_few_times(bool background)
+    [InlineData("SensitivitySlider", false)]
+    [InlineData("SensitivitySlider", true)]
+    [InlineData("MusicVolume", true)]
+    [InlineData("EffectsVolume", true)]
+    public void A_slider_dragged_for_two_seconds_writes_the_file_a_few_times(string sliderName, bool background)
     {
         var fixture = new MenuFixture();
         var store = new SettingsStore(folder, TimeProvider.System) { WriteInBackground = background };
@@ -25,7 +27,7 @@ public sealed class SettingsWriteTests : IDisposable
         fixture.Host.Step(60);
         store.Flush();
         var before = store.FilesWritten;
-        var slider = GameObject.Find("SensitivitySlider")!.GetComponent<Slider>()!;
+        var slider = GameObject.Find(sliderName)!.GetComponent<Slider>()!;
 
         // Two seconds of a drag at 60 frames a second: the value moves every frame.
         for (var frame = 0; frame < 120; frame++)
@@ -38,6 +40,12 @@ public sealed class SettingsWriteTests : IDisposable
         store.Flush();
 
         Assert.InRange(store.FilesWritten - before, 1, 3);
-        Assert.Equal(39f, new SettingsStore(folder, TimeProvider.System).GetFloat(PlayerPrefsHandler.PP_Cue_Sensitivity));
+        var stored = new SettingsStore(folder, TimeProvider.System);
+        Assert.Equal(39f, sliderName switch
+        {
+            "MusicVolume" => stored.GetInt(PlayerPrefsHandler.PP_MusicVolume),
+            "EffectsVolume" => stored.GetInt(PlayerPrefsHandler.PP_EffectsVolume),
+            _ => stored.GetFloat(PlayerPrefsHandler.PP_Cue_Sensitivity),
+        });
     }
 }
