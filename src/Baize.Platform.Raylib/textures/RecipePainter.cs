@@ -446,7 +446,7 @@ internal sealed class RecipePainter(ITextCoverageSource text, bool parallel = tr
                 var warpOnTop = (warp + weft) % 3 != 2;
                 var rounding = MathF.Sin(MathF.PI * ((warpOnTop ? along : across) % 1f)) - 0.64f;
                 var shade = warpOnTop ? NoiseLattice.Hash(warp, 0, weave.Seed) - 0.5f : weftShade;
-                var lift = (warpOnTop ? 0.3f : -0.3f) + (0.9f * rounding) + (0.6f * shade);
+                var lift = ((warpOnTop ? 0.3f : -0.3f) + (0.9f * rounding) + (0.6f * shade)) / 1.2f;
                 Scale(((y * width) + x) * 4, 1f + (weave.Amount * lift));
             }
         });

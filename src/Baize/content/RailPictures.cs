@@ -15,11 +15,9 @@ public static class RailPictures
     /// <summary>Pixels to a world unit: a little more than the table is drawn at in a 1920 x 1080 window.</summary>
     public const float TexelsPerUnit = 128f;
 
-    /// <summary>The mother-of-pearl of a sight.</summary>
-    public static readonly Color Inlay = Color.FromRgb(236, 228, 205);
+    private static readonly Color Inlay = Color.FromRgb(236, 228, 205);
 
-    /// <summary>The dark rim of an iron, the first thing painted of it.</summary>
-    public static readonly Color IronRim = Color.FromRgb(24, 24, 27);
+    private static readonly Color IronRim = Color.FromRgb(24, 24, 27);
 
     /// <summary>Half the length of a sight along the rail and half its width across, in world units.</summary>
     private const float SightHalfLength = 0.085f;
@@ -31,13 +29,21 @@ public static class RailPictures
     private static readonly Color SteelLight = Color.FromRgb(112, 114, 120);
     private static readonly Color SteelDeep = Color.FromRgb(50, 52, 57);
 
+    // After the colours: static fields are set in the order they stand.
+    private static readonly RailPicture LongPicture = Paint(TableGeometry.Rail("FrameBottom"));
+    private static readonly RailPicture ShortPicture = Paint(TableGeometry.Rail("FrameRight"));
+
     /// <summary>Painted for the near long rail; the far one shows it turned half round.</summary>
-    public static TextureRecipe Long { get; } = Paint(TableGeometry.Rail("FrameBottom"));
+    public static TextureRecipe Long => LongPicture.Recipe;
 
     /// <summary>Painted for the right short rail; the left one shows it turned half round.</summary>
-    public static TextureRecipe Short { get; } = Paint(TableGeometry.Rail("FrameRight"));
+    public static TextureRecipe Short => ShortPicture.Recipe;
 
-    private static TextureRecipe Paint(TablePatch patch)
+    /// <summary>What was painted on <paramref name="rail"/>, one of the two rail pictures.</summary>
+    internal static RailPicture Of(TextureRecipe rail) =>
+        rail == Long ? LongPicture : rail == Short ? ShortPicture : throw new ArgumentException("not a rail picture", nameof(rail));
+
+    private static RailPicture Paint(TablePatch patch)
     {
         var height = patch.PixelHeight;
         var recipe = new TextureRecipe(patch.PixelWidth, patch.PixelHeight)
@@ -50,26 +56,29 @@ public static class RailPictures
             .HorizontalBand(2.5f, 6f, Color.black.WithAlpha(0.12f))
             .HorizontalBand(height - 9f, height - 5f, Color.white.WithAlpha(0.1f))
             .HorizontalBand(height - 3f, height, Color.black.WithAlpha(0.35f));
+        var sights = new List<Vector2>();
         foreach (var sight in TableGeometry.Sights.Where(patch.Covers))
         {
-            Diamond(recipe, patch, sight);
+            sights.Add(Diamond(recipe, patch, sight));
         }
 
+        var irons = new List<Vector2>();
         foreach (var (number, centre, _) in TableGeometry.Pockets)
         {
-            Iron(recipe, patch, centre, TableGeometry.IronRadius(number));
+            irons.Add(Iron(recipe, patch, centre, TableGeometry.IronRadius(number)));
         }
 
-        return TableLamp.Light(recipe, patch);
+        return new RailPicture(TableLamp.Light(recipe, patch), sights, irons);
     }
 
     /// <summary>A sight: a diamond of mother-of-pearl set in a dark edge, its long axis along the rail.</summary>
-    private static void Diamond(TextureRecipe recipe, TablePatch patch, Vector2 at)
+    private static Vector2 Diamond(TextureRecipe recipe, TablePatch patch, Vector2 at)
     {
         var centre = patch.ToPixel(at);
         var scale = patch.PixelsPerUnit;
         recipe.Polygon(DiamondPoints(centre, (SightHalfLength + 0.02f) * scale, (SightHalfWidth + 0.015f) * scale), InlayEdge);
         recipe.Polygon(DiamondPoints(centre, SightHalfLength * scale, SightHalfWidth * scale), Inlay);
+        return centre;
     }
 
     private static Vector2[] DiamondPoints(Vector2 centre, float along, float across) =>
@@ -79,7 +88,7 @@ public static class RailPictures
     /// A pocket's iron: a blackened steel plate round the hole, domed, its bevel catching the light and a glint of the lamp on the
     /// side towards it, casting a soft shadow on the wood. Only the part over this rail shows; the hole covers its middle.
     /// </summary>
-    private static void Iron(TextureRecipe recipe, TablePatch patch, Vector2 hole, float radius)
+    private static Vector2 Iron(TextureRecipe recipe, TablePatch patch, Vector2 hole, float radius)
     {
         var centre = patch.ToPixel(hole);
         var scale = patch.PixelsPerUnit;
@@ -93,5 +102,6 @@ public static class RailPictures
             .CircleGradient(centre.X, centre.Y, inner, outer - 1.5f, SteelLight, SteelDeep)
             .Ring(centre.X, centre.Y, outer - 4.5f, outer - 3f, Color.white.WithAlpha(0.22f))
             .CircleGradient(glint.X, glint.Y, 0f, (outer - inner) * 0.4f, Color.white.WithAlpha(0.35f), Color.white.WithAlpha(0f));
+        return centre;
     }
 }
