@@ -23,10 +23,14 @@ public static class TablePictures
 
     public static int ClothCount => Cloths.Length;
 
-    /// <summary>Dark polished walnut with a long grain along x (the return rail's walls).</summary>
+    /// <summary>
+    /// Dark polished walnut with a long grain along x (the return rail's walls): the rails' wood, a shade darker as it
+    /// stands beside the table, out of the lamp's light.
+    /// </summary>
     public static TextureRecipe Wood { get; } = new TextureRecipe(512, 256)
-        .Fill(Color.FromRgb(104, 58, 30))
+        .Fill(Color.FromRgb(84, 47, 24))
         .Noise(0.16f, seed: 11, cellWidth: 160f, cellHeight: 3f)
+        .Grain(0.2f, spacing: 7f, seed: 13)
         .Noise(0.07f, seed: 12, cellWidth: 36f, cellHeight: 1.5f)
         .VerticalGradient(Color.white.WithAlpha(0.1f), Color.black.WithAlpha(0.18f), keepAlpha: true);
 
