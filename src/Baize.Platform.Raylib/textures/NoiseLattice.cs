@@ -38,7 +38,8 @@ internal sealed class NoiseLattice
         return Lerp(top, bottom, fy);
     }
 
-    private static float Hash(int x, int y, int seed)
+    /// <summary>A value in 0..1 fixed by the three numbers: the same lattice corner always gets the same value.</summary>
+    public static float Hash(int x, int y, int seed)
     {
         unchecked
         {

@@ -177,6 +177,18 @@ internal sealed class RecipePainter(ITextCoverageSource text, bool parallel = tr
             case NoiseStep noise:
                 PaintNoise(noise);
                 break;
+            case CircleGradientStep gradient:
+                PaintCircleGradient(gradient);
+                break;
+            case WeaveStep weave:
+                PaintWeave(weave);
+                break;
+            case GrainStep grain:
+                PaintGrain(grain);
+                break;
+            case LampStep lamp:
+                PaintLamp(lamp);
+                break;
             case TextStep words:
                 PaintText(words);
                 break;
@@ -377,15 +389,123 @@ internal sealed class RecipePainter(ITextCoverageSource text, bool parallel = tr
             {
                 var n = (0.65f * coarse.At(x / noise.CellWidth, y / noise.CellHeight))
                     + (0.35f * fine.At(2f * x / noise.CellWidth, 2f * y / noise.CellHeight));
-                var gain = 1f + (noise.Amount * ((2f * n) - 1f));
-                var index = ((y * width) + x) * 4;
-                var alpha = pixels[index + 3];
-                for (var c = 0; c < 3; c++)
-                {
-                    pixels[index + c] = Math.Clamp(pixels[index + c] * gain, 0f, alpha);
-                }
+                Scale(((y * width) + x) * 4, 1f + (noise.Amount * ((2f * n) - 1f)));
             }
         });
+    }
+
+    private void PaintCircleGradient(CircleGradientStep gradient)
+    {
+        var centre = new Vector2(gradient.CentreX, gradient.CentreY);
+        var reach = gradient.OuterRadius;
+        var span = reach - gradient.InnerRadius;
+        var top = Math.Max(0, (int)MathF.Floor(centre.Y - reach) - 1);
+        var bottom = Math.Min(height - 1, (int)MathF.Ceiling(centre.Y + reach) + 1);
+        var left = Math.Max(0, (int)MathF.Floor(centre.X - reach) - 1);
+        var right = Math.Min(width - 1, (int)MathF.Ceiling(centre.X + reach) + 1);
+        for (var y = top; y <= bottom; y++)
+        {
+            for (var x = left; x <= right; x++)
+            {
+                var distance = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre);
+                var coverage = EdgeCoverage(distance - reach);
+                if (coverage <= 0f)
+                {
+                    continue;
+                }
+
+                var color = Color.Lerp(gradient.Inner, gradient.Outer, span > 0f ? (distance - gradient.InnerRadius) / span : 0f);
+                var index = ((y * width) + x) * 4;
+                if (gradient.KeepAlpha)
+                {
+                    BlendAtop(index, color.WithAlpha(color.a * coverage));
+                }
+                else
+                {
+                    BlendOver(index, color, coverage);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A 2/1 twill: warp thread i lies over weft thread j when (i + j) mod 3 is not 2, which steps the crossings one
+    /// thread along per row (the diagonal ribs). The thread on top is rounded across its width and has a shade of its own.
+    /// </summary>
+    private void PaintWeave(WeaveStep weave)
+    {
+        Rows(y =>
+        {
+            var across = y / weave.Thread;
+            var weft = (int)across;
+            var weftShade = NoiseLattice.Hash(0, weft, weave.Seed) - 0.5f;
+            for (var x = 0; x < width; x++)
+            {
+                var along = x / weave.Thread;
+                var warp = (int)along;
+                var warpOnTop = (warp + weft) % 3 != 2;
+                var rounding = MathF.Sin(MathF.PI * ((warpOnTop ? along : across) % 1f)) - 0.64f;
+                var shade = warpOnTop ? NoiseLattice.Hash(warp, 0, weave.Seed) - 0.5f : weftShade;
+                var lift = ((warpOnTop ? 0.3f : -0.3f) + (0.9f * rounding) + (0.6f * shade)) / 1.2f;
+                Scale(((y * width) + x) * 4, 1f + (weave.Amount * lift));
+            }
+        });
+    }
+
+    private void PaintGrain(GrainStep grain)
+    {
+        var cellWidth = grain.Spacing * 14f;
+        var cellHeight = grain.Spacing * 1.6f;
+        var bend = new NoiseLattice(width / cellWidth, height / cellHeight, grain.Seed);
+        Rows(y =>
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var ring = (y + (grain.Spacing * 2.5f * bend.At(x / cellWidth, y / cellHeight))) / grain.Spacing;
+                var within = ring - MathF.Floor(ring);
+                // Each ring darkens slowly and ends in a thin dark line; rings differ a little from one another.
+                var line = within * within * within * within * within;
+                var ringShade = NoiseLattice.Hash((int)MathF.Floor(ring), 0, grain.Seed);
+                Scale(((y * width) + x) * 4, 1f - (grain.Amount * ((0.8f * line) + (0.25f * ringShade))));
+            }
+        });
+    }
+
+    private void PaintLamp(LampStep lamp)
+    {
+        float Light(Vector2 point)
+        {
+            var sum = 0f;
+            var first = -(lamp.Bulbs - 1) * 0.5f;
+            for (var k = 0; k < lamp.Bulbs; k++)
+            {
+                var bulb = lamp.Centre + (lamp.Step * (first + k));
+                var squared = (lamp.Height * lamp.Height) + Vector2.DistanceSquared(point, bulb);
+                sum += lamp.Height / (squared * MathF.Sqrt(squared));
+            }
+
+            return sum;
+        }
+
+        var middle = Light(lamp.Centre);
+        Rows(y =>
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var share = Light(new Vector2(x + 0.5f, y + 0.5f)) / middle;
+                Scale(((y * width) + x) * 4, lamp.Dark + ((lamp.Bright - lamp.Dark) * share));
+            }
+        });
+    }
+
+    /// <summary>Brightens or darkens a pixel's colour by <paramref name="gain"/>, never beyond its coverage.</summary>
+    private void Scale(int index, float gain)
+    {
+        var alpha = pixels[index + 3];
+        for (var c = 0; c < 3; c++)
+        {
+            pixels[index + c] = Math.Clamp(pixels[index + c] * gain, 0f, alpha);
+        }
     }
 
     private void PaintText(TextStep words)

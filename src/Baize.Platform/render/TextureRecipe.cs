@@ -70,6 +70,35 @@ public sealed class TextureRecipe
     public TextureRecipe Noise(float amount, int seed, float cellWidth = 4f, float cellHeight = 4f) =>
         Add(new NoiseStep(amount, seed, MathF.Max(cellWidth, 1f), MathF.Max(cellHeight, 1f)));
 
+    /// <summary>
+    /// A disc round (<paramref name="cx"/>, <paramref name="cy"/>) shaded from <paramref name="inner"/> within
+    /// <paramref name="innerRadius"/> to <paramref name="outer"/> at <paramref name="outerRadius"/>, its rim smooth.
+    /// With <paramref name="keepAlpha"/> it shades only what is drawn, leaving its coverage alone.
+    /// </summary>
+    public TextureRecipe CircleGradient(float cx, float cy, float innerRadius, float outerRadius, Color inner, Color outer, bool keepAlpha = false) =>
+        Add(new CircleGradientStep(cx, cy, MathF.Max(0f, MathF.Min(innerRadius, outerRadius)), MathF.Max(outerRadius, 0f), inner, outer, keepAlpha));
+
+    /// <summary>
+    /// A twill weave: threads <paramref name="thread"/> pixels wide brighten and darken what is drawn by up to
+    /// ±<paramref name="amount"/> (a cloth's fine diagonal ribs).
+    /// </summary>
+    public TextureRecipe Weave(float amount, float thread, int seed) => Add(new WeaveStep(amount, MathF.Max(thread, 1f), seed));
+
+    /// <summary>Growth rings of wood along x, about <paramref name="spacing"/> pixels apart, darkening by up to <paramref name="amount"/>.</summary>
+    public TextureRecipe Grain(float amount, float spacing, int seed) => Add(new GrainStep(amount, MathF.Max(spacing, 2f), seed));
+
+    /// <summary>
+    /// Lights what is drawn as a row of <paramref name="bulbs"/> bulbs <paramref name="height"/> pixels above it would, the
+    /// middle bulb over <paramref name="centre"/> and the others <paramref name="step"/> apart (positions in pixels, they may lie
+    /// outside the texture): brightness runs from <paramref name="dark"/> where no light falls to <paramref name="bright"/>
+    /// under the middle bulb.
+    /// </summary>
+    public TextureRecipe Lamp(Vector2 centre, Vector2 step, int bulbs, float height, float dark, float bright)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(bulbs, 1);
+        return Add(new LampStep(centre, step, bulbs, MathF.Max(height, 1f), dark, bright));
+    }
+
     public TextureRecipe Polygon(IEnumerable<Vector2> points, Color color)
     {
         var copy = points.ToArray();

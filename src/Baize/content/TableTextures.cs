@@ -19,6 +19,9 @@ public static class TableTextures
 
         yield return TablePictures.Cloth(Math.Clamp(PlayerPrefsHandler.CurrentTableNumber, 0, TablePictures.ClothCount - 1));
         yield return TablePictures.Wood;
+        yield return TablePictures.Pocket;
+        yield return RailPictures.Long;
+        yield return RailPictures.Short;
         yield return ShadowPicture.Blob.texture;
         for (var i = 0; i < CuePictures.Count; i++)
         {

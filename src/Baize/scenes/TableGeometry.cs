@@ -27,9 +27,7 @@ public static class TableGeometry
     private const float SolidBottomZ = 0.05f;
 
     private static readonly Color CushionColor = Color.FromRgb(22, 110, 62);
-    private static readonly Color HoleColor = Color.FromRgb(8, 8, 8);
-    private static readonly Color LinerColor = Color.FromRgb(52, 36, 26);
-    private static readonly Color DiamondColor = Color.FromRgb(236, 228, 205);
+    private static readonly Color LinerColor = Color.FromRgb(70, 48, 34);
 
     /// <summary>The six pockets: number, hole centre and the outward direction of the throat.</summary>
     public static IReadOnlyList<(int Number, Vector2 Centre, Vector2 Outward)> Pockets { get; } = BuildPockets();
@@ -73,39 +71,76 @@ public static class TableGeometry
         Disc(table, "HeadSpot", new Vector2(HeadStringX, CentreY), 0.05f, ClothZ - 0.002f, new Color(1f, 1f, 1f, 0.5f));
     }
 
-    private static void BuildFrame(Transform table)
+    /// <summary>
+    /// The wooden rails, each with its picture upright along it and the picture's top edge against the cushions: the long
+    /// rails span the table's whole width, corners included, the short ones run between them.
+    /// </summary>
+    public static IReadOnlyList<(string Name, TablePatch Patch)> Rails { get; } = BuildRails();
+
+    /// <summary>The sights on the rails: three between each pair of pockets, on the middle of the wood.</summary>
+    public static IReadOnlyList<Vector2> Sights { get; } = BuildSights();
+
+    /// <summary>The rail of that name (FrameTop, FrameBottom, FrameLeft, FrameRight).</summary>
+    public static TablePatch Rail(string name) => Rails.First(rail => rail.Name == name).Patch;
+
+    /// <summary>How far a pocket's iron reaches from the hole's centre: round the corner, or across the rail at the side.</summary>
+    public static float IronRadius(int pocket) => pocket is 2 or 5 ? 0.46f : 0.56f;
+
+    private static List<(string, TablePatch)> BuildRails()
     {
         var innerX = HalfLength + CushionDepth;
         var innerTop = Top + CushionDepth;
         var innerBottom = Bottom - CushionDepth;
-        var width = OuterRight - OuterLeft;
-        var depth = SolidBottomZ - WoodTopZ;
-        var midZ = (SolidBottomZ + WoodTopZ) / 2f;
-        Wood(table, "FrameTop", new Vector3(0f, (innerTop + OuterTop) / 2f, midZ), new Vector3(width, WoodWidth, depth));
-        Wood(table, "FrameBottom", new Vector3(0f, (innerBottom + OuterBottom) / 2f, midZ), new Vector3(width, WoodWidth, depth));
-        Wood(table, "FrameLeft", new Vector3((OuterLeft - innerX) / 2f, CentreY, midZ), new Vector3(WoodWidth, innerTop - innerBottom, depth));
-        Wood(table, "FrameRight", new Vector3((OuterRight + innerX) / 2f, CentreY, midZ), new Vector3(WoodWidth, innerTop - innerBottom, depth));
+        var length = OuterRight - OuterLeft;
+        var between = innerTop - innerBottom;
+        TablePatch At(Vector2 centre, Vector2 along, float size) => TablePatch.At(centre, along, size, WoodWidth, RailPictures.TexelsPerUnit);
+        return
+        [
+            ("FrameTop", At(new Vector2(0f, (innerTop + OuterTop) / 2f), -Vector2.UnitX, length)),
+            ("FrameBottom", At(new Vector2(0f, (innerBottom + OuterBottom) / 2f), Vector2.UnitX, length)),
+            ("FrameLeft", At(new Vector2((OuterLeft - innerX) / 2f, CentreY), -Vector2.UnitY, between)),
+            ("FrameRight", At(new Vector2((OuterRight + innerX) / 2f, CentreY), Vector2.UnitY, between)),
+        ];
+    }
 
-        // Sights on the rails: three between each pair of pockets along the long rails, three on the short rails.
-        var sightTop = (innerTop + OuterTop) / 2f;
-        var sightBottom = (innerBottom + OuterBottom) / 2f;
+    private static List<Vector2> BuildSights()
+    {
+        var sights = new List<Vector2>();
+        var sightTop = (Top + CushionDepth + OuterTop) / 2f;
+        var sightBottom = (Bottom - CushionDepth + OuterBottom) / 2f;
         for (var i = 1; i <= 7; i++)
         {
-            if (i == 4)
+            if (i != 4)
             {
-                continue;
+                var x = -HalfLength + (i * HalfLength / 4f);
+                sights.Add(new Vector2(x, sightTop));
+                sights.Add(new Vector2(x, sightBottom));
             }
-
-            var x = -HalfLength + (i * HalfLength / 4f);
-            Disc(table, "Sight", new Vector2(x, sightTop), 0.045f, WoodTopZ - 0.002f, DiamondColor);
-            Disc(table, "Sight", new Vector2(x, sightBottom), 0.045f, WoodTopZ - 0.002f, DiamondColor);
         }
 
+        var innerX = HalfLength + CushionDepth;
         for (var i = 1; i <= 3; i++)
         {
             var y = Bottom + (i * HalfWidth / 2f);
-            Disc(table, "Sight", new Vector2((OuterLeft - innerX) / 2f, y), 0.045f, WoodTopZ - 0.002f, DiamondColor);
-            Disc(table, "Sight", new Vector2((OuterRight + innerX) / 2f, y), 0.045f, WoodTopZ - 0.002f, DiamondColor);
+            sights.Add(new Vector2((OuterLeft - innerX) / 2f, y));
+            sights.Add(new Vector2((OuterRight + innerX) / 2f, y));
+        }
+
+        return sights;
+    }
+
+    private static void BuildFrame(Transform table)
+    {
+        var depth = SolidBottomZ - WoodTopZ;
+        var midZ = (SolidBottomZ + WoodTopZ) / 2f;
+        foreach (var (name, patch) in Rails)
+        {
+            var wood = Visual(table, name, new Vector3(patch.Centre, midZ), new Vector3(patch.Length, patch.Width, depth), Color.white);
+            wood.transform.eulerAngles = new Vector3(0f, 0f, patch.AngleDegrees);
+            var picture = wood.GetComponent<MeshRenderer>()!;
+            picture.texture = MathF.Abs(patch.Along.X) > 0.5f ? RailPictures.Long : RailPictures.Short;
+            picture.specular = 0.25f;
+            picture.shininess = 24f;
         }
     }
 
@@ -169,9 +204,13 @@ public static class TableGeometry
             var number = pocket.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
             // The hole a ball drops through (once its centre is over it), cut through the cloth and the frame; it lies in
             // the throat clear of the jaws and the cushions, and a thin leather liner rims it.
+            // The hole's picture is turned so that the wall it shows lit is the one facing the lamp over the middle.
             Disc(table, "PocketLiner" + number, pocket.Centre, PocketHoleRadius + 0.02f, WoodTopZ - 0.003f, LinerColor);
-            var hole = Disc(table, "Pocket" + number, pocket.Centre, PocketHoleRadius, WoodTopZ - 0.004f, HoleColor);
-            hole.GetComponent<MeshRenderer>()!.lit = false;
+            var hole = Disc(table, "Pocket" + number, pocket.Centre, PocketHoleRadius, WoodTopZ - 0.004f, Color.white);
+            hole.transform.eulerAngles = new Vector3(0f, 0f, AngleOf(pocket.Outward));
+            var depth = hole.GetComponent<MeshRenderer>()!;
+            depth.lit = false;
+            depth.texture = TablePictures.Pocket;
 
             // Entering this volume means the ball's centre is over the hole.
             var trigger = new GameObject("Pot" + number) { tag = "Pot" + number, layer = TableLayers.Pockets };
@@ -292,15 +331,6 @@ public static class TableGeometry
         return solid;
     }
 
-    private static void Wood(Transform table, string name, Vector3 position, Vector3 size)
-    {
-        var wood = Visual(table, name, position, size, Color.white);
-        var picture = wood.GetComponent<MeshRenderer>()!;
-        picture.texture = TablePictures.Wood;
-        picture.specular = 0.25f;
-        picture.shininess = 24f;
-    }
-
     private static GameObject Visual(Transform table, string name, Vector3 position, Vector3 size, Color color)
     {
         var visual = new GameObject(name);
@@ -327,7 +357,7 @@ public static class TableGeometry
         picture.isStatic = true;
     }
 
-    /// <summary>A flat disc drawn just in front of a surface: pockets, spots and sights.</summary>
+    /// <summary>A flat disc drawn just in front of a surface: pockets and spots.</summary>
     private static GameObject Disc(Transform table, string name, Vector2 centre, float radius, float z, Color color)
     {
         var disc = new GameObject(name);

@@ -101,6 +101,69 @@ public sealed class RecipePainterTests
     }
 
     [Fact]
+    public void A_weave_keeps_coverage_stays_within_its_amount_and_runs_its_ribs_diagonally()
+    {
+        var recipe = new TextureRecipe(66, 66).Fill(Color.clear).Rect(0f, 0f, 60f, 66f, Color.gray).Weave(0.1f, thread: 2f, seed: 5);
+        var pixels = Paint(recipe);
+        int Red(int x, int y) => Pixel(pixels, recipe, x, y).R;
+        Assert.Equal((0, 0, 0, 0), Pixel(pixels, recipe, 62, 30));
+        var reds = Enumerable.Range(0, 60).SelectMany(y => Enumerable.Range(0, 60).Select(x => Red(x, y))).ToArray();
+        Assert.InRange(reds.Min(), 114, 127);
+        Assert.InRange(reds.Max(), 129, 141);
+
+        // In a twill the thread on top is the same one thread along and one thread up; one thread along alone, it changes.
+        double Change(int dx, int dy) => Enumerable.Range(2, 54).SelectMany(y => Enumerable.Range(0, 54).Select(x => Math.Abs(Red(x, y) - Red(x + dx, y + dy)))).Average();
+        Assert.True(Change(2, -2) * 1.5 < Change(2, 0), $"along the rib {Change(2, -2):F2}, across it {Change(2, 0):F2}");
+    }
+
+    [Fact]
+    public void Wood_grain_runs_along_x_and_keeps_coverage()
+    {
+        var recipe = new TextureRecipe(120, 40).Fill(Color.FromRgb(104, 58, 30)).Grain(0.3f, spacing: 6f, seed: 2).Circle(5f, 5f, 3f, Color.clear);
+        var pixels = Paint(recipe);
+        int Red(int x, int y) => Pixel(pixels, recipe, x, y).R;
+        double Change(int dx, int dy) => Enumerable.Range(10, 29).SelectMany(y => Enumerable.Range(10, 100).Select(x => Math.Abs(Red(x, y) - Red(x + dx, y + dy)))).Average();
+        Assert.True(Change(1, 0) * 3 < Change(0, 1), $"along {Change(1, 0):F2}, across {Change(0, 1):F2}");
+        Assert.All(Enumerable.Range(0, 120 * 40), i => Assert.Equal(255, pixels[(i * 4) + 3]));
+    }
+
+    [Fact]
+    public void A_lamp_is_brightest_under_its_middle_bulb_and_falls_off_evenly_both_ways()
+    {
+        var recipe = new TextureRecipe(301, 41).Fill(Color.gray).Lamp(new Vector2(150.5f, 20.5f), new Vector2(60f, 0f), 3, 40f, dark: 0.5f, bright: 1.1f);
+        var pixels = Paint(recipe);
+        int Red(int x, int y) => Pixel(pixels, recipe, x, y).R;
+        Assert.Equal((int)MathF.Round(0.5f * 1.1f * 255f), Red(150, 20));
+        Assert.InRange(Red(0, 20), (int)(0.5f * 0.5f * 255f), Red(150, 20) - 20);
+        for (var x = 0; x <= 150; x += 5)
+        {
+            Assert.InRange(Red(300 - x, 20), Red(x, 20) - 1, Red(x, 20) + 1);
+            Assert.True(Red(x, 20) <= Red(150, 20));
+        }
+
+        // Beyond the last bulb the light only falls.
+        for (var x = 210; x < 300; x += 10)
+        {
+            Assert.True(Red(x, 20) >= Red(x + 10, 20), $"brighter at {x + 10} than at {x}");
+        }
+
+        Assert.True(Red(150, 0) < Red(150, 20));
+    }
+
+    [Fact]
+    public void A_circle_gradient_shades_from_its_inner_radius_to_its_rim_and_with_keep_alpha_paints_nothing_new()
+    {
+        var recipe = new TextureRecipe(40, 40).Fill(Color.clear)
+            .CircleGradient(20f, 20f, 5f, 15f, Color.white, Color.black)
+            .CircleGradient(20f, 20f, 0f, 30f, Red.WithAlpha(0.5f), Red.WithAlpha(0.5f), keepAlpha: true);
+        var pixels = Paint(recipe);
+        Assert.Equal((255, 128, 128, 255), Pixel(pixels, recipe, 22, 22));
+        Assert.True(Pixel(pixels, recipe, 20, 26).G > Pixel(pixels, recipe, 20, 32).G + 50);
+        Assert.Equal((0, 0, 0, 0), Pixel(pixels, recipe, 20, 37));
+        Assert.Equal((0, 0, 0, 0), Pixel(pixels, recipe, 2, 2));
+    }
+
+    [Fact]
     public void Text_is_centred_on_its_point()
     {
         var recipe = new TextureRecipe(20, 20).Fill(Color.clear).Text("8", 10f, 10f, 4f, Red);
