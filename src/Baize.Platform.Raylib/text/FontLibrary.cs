@@ -185,12 +185,24 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
     private static unsafe Font LoadCoverageFont(string path, int size, int[] codepoints)
     {
         const int padding = 4;
-        var file = File.ReadAllBytes(path);
         var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding };
-        fixed (byte* data = file)
-        fixed (int* wanted = codepoints)
+        // Read outside the managed heap: the 0.7 MB file of every size loaded would be large-object garbage.
+        using (var stream = File.OpenRead(path))
         {
-            font.Glyphs = LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+            var length = (int)stream.Length;
+            var data = (byte*)NativeMemory.Alloc((nuint)length);
+            try
+            {
+                stream.ReadExactly(new Span<byte>(data, length));
+                fixed (int* wanted = codepoints)
+                {
+                    font.Glyphs = LoadFontData(data, length, size, wanted, codepoints.Length, FontType.Default);
+                }
+            }
+            finally
+            {
+                NativeMemory.Free(data);
+            }
         }
 
         if (font.Glyphs == null)
