@@ -115,6 +115,11 @@ public sealed class FrameBench(WindowPointer pointer, RaylibHost host, Engine en
         var (resident, peak) = ResidentMemory();
         output.WriteLine(string.Create(c,
             $"memory: resident {resident / mb:0} MB (peak {peak / mb:0} MB); managed heap {gc.HeapSizeBytes / mb:0.0} MB ({gc.TotalCommittedBytes / mb:0.0} MB committed), of it sound samples {samples / mb:0.0} MB"));
+        if (MemoryMaps.Describe() is { } kinds)
+        {
+            output.WriteLine(kinds);
+        }
+
         output.WriteLine(string.Create(c,
             $"memory on the renderer: textures {textures / mb:0.0} MB, glyph atlases {fonts / mb:0.0} MB, the game's frame buffers {frameBuffers / mb:0.0} MB, the window's (front, back, depth) {engine.Screen.width * (long)engine.Screen.height * 12 / mb:0.0} MB"));
     }
