@@ -97,7 +97,14 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
             if (gl is not null)
             {
                 font = LoadCoverageFont(path, size, codepoints);
-                gl.SampleCoverageEverywhere(font.Texture.Id);
+                if (font.Texture.Format == PixelFormat.UncompressedGrayscale)
+                {
+                    gl.SampleCoverageEverywhere(font.Texture.Id);
+                }
+                else
+                {
+                    PremultiplyAtlas(font);
+                }
             }
             else
             {
@@ -218,6 +225,14 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
         {
             UnloadImage(font.Glyphs[i].Image);
             font.Glyphs[i].Image = ImageFromImage(atlas, recs[i]);
+        }
+
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            // Not the white-and-coverage atlas raylib makes: uploaded as it is.
+            font.Texture = LoadTextureFromImage(atlas);
+            UnloadImage(atlas);
+            return font;
         }
 
         var pixels = atlas.Width * atlas.Height;
