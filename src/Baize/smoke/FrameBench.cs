@@ -21,6 +21,9 @@ public sealed class FrameBench(WindowPointer pointer, RaylibHost host, Engine en
     /// <summary>A load's frame this long or longer is listed one by one: past 33 ms a 30 Hz picture stutters.</summary>
     private const double ListedMilliseconds = 25.0;
 
+    /// <summary>At most this many of them are listed, the longest.</summary>
+    private const int ListedFrames = 30;
+
     private readonly List<(string Scene, int Frame, double Milliseconds)> slowLoads = [];
     private string lastScene = "";
     private int sceneFrame;
@@ -97,10 +100,14 @@ public sealed class FrameBench(WindowPointer pointer, RaylibHost host, Engine en
         Row(output, "loads to table", loading);
         Row(output, "aiming", aiming);
         Row(output, "break", breaking);
+        // On a busy machine most frames can pass the mark: the longest are listed, in the order they came.
+        var listed = slowLoads.OrderByDescending(f => f.Milliseconds).Take(ListedFrames).ToHashSet();
+        var more = slowLoads.Count - listed.Count;
         output.WriteLine(slowLoads.Count == 0
             ? string.Create(c, $"loads: no frame of {ListedMilliseconds:0} ms or more")
             : string.Create(c, $"loads' frames of {ListedMilliseconds:0} ms or more (scene, its frame, ms): ")
-                + string.Join(", ", slowLoads.Select(f => string.Create(c, $"{f.Scene} {f.Frame} {f.Milliseconds:0.0}"))));
+                + string.Join(", ", slowLoads.Where(listed.Contains).Select(f => string.Create(c, $"{f.Scene} {f.Frame} {f.Milliseconds:0.0}")))
+                + (more > 0 ? string.Create(c, $", and {more} shorter ones") : ""));
         ReportMemory(output);
     }
 
