@@ -89,7 +89,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display.</summary>
     public void Open()
     {
-        NativeHeap.LimitArenas();
+        NativeHeap.Configure();
         if (windowOpen)
         {
             return;

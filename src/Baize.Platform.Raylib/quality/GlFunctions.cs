@@ -27,7 +27,7 @@ internal sealed unsafe class GlFunctions
     public const uint RenderbufferSamples = 0x8CAB;
     public const uint Texture2D = 0x0DE1;
     public const uint TextureSwizzleRgba = 0x8E46;
-    public const int Green = 0x1904;
+    public const int Red = 0x1903;
 
     private GlFunctions()
     {
@@ -113,12 +113,12 @@ internal sealed unsafe class GlFunctions
     }
 
     /// <summary>
-    /// Makes a two-channel texture (white, coverage) read as premultiplied white: every channel samples the
-    /// coverage. Costs one call instead of reading the texture back.
+    /// Makes a one-channel coverage texture read as premultiplied white: every channel samples the coverage.
+    /// Costs one call instead of storing white beside the coverage.
     /// </summary>
     public void SampleCoverageEverywhere(uint texture)
     {
-        var swizzle = stackalloc int[] { Green, Green, Green, Green };
+        var swizzle = stackalloc int[] { Red, Red, Red, Red };
         BindTexture(Texture2D, texture);
         TexParameteriv(Texture2D, TextureSwizzleRgba, swizzle);
         BindTexture(Texture2D, 0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Baize.Platform.Core;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -43,7 +44,7 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
 
     private readonly GlFunctions? gl;
 
-    /// <summary>Bytes the loaded glyph atlases take on the GPU (one coverage byte per pixel is uploaded as two).</summary>
+    /// <summary>Bytes the loaded glyph atlases take on the GPU: one coverage byte a pixel, or raylib's white and coverage.</summary>
     public long Bytes
     {
         get
@@ -51,7 +52,8 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
             long total = 0;
             foreach (var font in loaded.Values)
             {
-                total += (long)font.Texture.Width * font.Texture.Height * 2;
+                var bytesPerPixel = font.Texture.Format == PixelFormat.UncompressedGrayscale ? 1 : 2;
+                total += (long)font.Texture.Width * font.Texture.Height * bytesPerPixel;
             }
 
             return total;
@@ -91,16 +93,25 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
         if (!loaded.TryGetValue(key, out var font))
         {
             var codepoints = size > LargestTextSize ? TitleCodepoints : Codepoints;
-            font = LoadFontEx(bold ? boldPath : regularPath, size, codepoints, codepoints.Length);
-            // raylib's atlases hold white with the coverage in the second channel.
-            if (gl is not null && font.Texture.Format == PixelFormat.UncompressedGrayAlpha)
+            var path = bold ? boldPath : regularPath;
+            if (gl is not null)
             {
-                gl.SampleCoverageEverywhere(font.Texture.Id);
+                font = LoadCoverageFont(path, size, codepoints);
+                if (font.Texture.Format == PixelFormat.UncompressedGrayscale)
+                {
+                    gl.SampleCoverageEverywhere(font.Texture.Id);
+                }
+                else
+                {
+                    PremultiplyAtlas(font);
+                }
             }
             else
             {
+                font = LoadFontEx(path, size, codepoints, codepoints.Length);
                 PremultiplyAtlas(font);
             }
+
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             loaded[key] = font;
         }
@@ -171,6 +182,72 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
         }
 
         loaded.Clear();
+    }
+
+    /// <summary>
+    /// Loads a font as raylib's own loader does, except that its atlas goes to the GPU as coverage alone, one byte a
+    /// pixel, instead of white beside the coverage: half the memory for every size loaded. The glyphs' own pictures
+    /// (which text painted into textures is drawn from) stay as raylib makes them.
+    /// </summary>
+    private static unsafe Font LoadCoverageFont(string path, int size, int[] codepoints)
+    {
+        const int padding = 4;
+        var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding };
+        // Read outside the managed heap: the 0.7 MB file of every size loaded would be large-object garbage.
+        using (var stream = File.OpenRead(path))
+        {
+            var length = (int)stream.Length;
+            var data = (byte*)NativeMemory.Alloc((nuint)length);
+            try
+            {
+                stream.ReadExactly(new Span<byte>(data, length));
+                fixed (int* wanted = codepoints)
+                {
+                    font.Glyphs = LoadFontData(data, length, size, wanted, codepoints.Length, FontType.Default);
+                }
+            }
+            finally
+            {
+                NativeMemory.Free(data);
+            }
+        }
+
+        if (font.Glyphs == null)
+        {
+            Log.Warn($"the font '{path}' could not be read; text uses raylib's built-in font.");
+            return GetFontDefault();
+        }
+
+        Rectangle* recs;
+        var atlas = GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, padding, 0);
+        font.Recs = recs;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = ImageFromImage(atlas, recs[i]);
+        }
+
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            // Not the white-and-coverage atlas raylib makes: uploaded as it is.
+            font.Texture = LoadTextureFromImage(atlas);
+            UnloadImage(atlas);
+            return font;
+        }
+
+        var pixels = atlas.Width * atlas.Height;
+        var coverage = (byte*)NativeMemory.Alloc((nuint)pixels);
+        var whiteAndCoverage = (byte*)atlas.Data;
+        for (var p = 0; p < pixels; p++)
+        {
+            coverage[p] = whiteAndCoverage[(p * 2) + 1];
+        }
+
+        var image = new Raylib_cs.Image { Data = coverage, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        font.Texture = LoadTextureFromImage(image);
+        NativeMemory.Free(coverage);
+        UnloadImage(atlas);
+        return font;
     }
 
     /// <summary>Everything is drawn with premultiplied alpha, so the glyph atlas must hold it too.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Baize.Platform.Render;
 
 namespace Baize.Platform.Raylib;
@@ -7,18 +8,20 @@ namespace Baize.Platform.Raylib;
 /// Paints a texture recipe into premultiplied RGBA bytes (rows from the top), antialiased: round shapes and
 /// strokes cover a pixel by how far its centre lies inside them, rectangles by their exact overlap, polygons by
 /// scanlines on sub-rows, so small art keeps smooth edges without painting the whole texture larger.
-/// Steps that touch every pixel run row by row on all cores; the working buffer is pooled, so baking many large
-/// textures does not churn the garbage collector. One painter paints one recipe at a time.
+/// Steps that touch every pixel run row by row on all cores. The working buffer (four floats a pixel, 16 MB for a
+/// 1024 x 1024 picture) lives outside the managed heap and is freed the moment the picture is done: as a managed
+/// array every large picture left that much garbage in the large object heap until a full collection.
+/// One painter paints one recipe at a time.
 /// </summary>
 /// <param name="parallel">Paints rows on all cores (for a texture wanted now); off for background painting.</param>
-internal sealed class RecipePainter(ITextCoverageSource text, bool parallel = true)
+internal sealed unsafe class RecipePainter(ITextCoverageSource text, bool parallel = true)
 {
     /// <summary>Coverage steps down a pixel for polygon edges.</summary>
     private const int PolygonSubRows = 16;
 
     private readonly List<float> crossings = [];
     private float[] rowCoverage = [];
-    private float[] pixels = [];
+    private float* pixels;
     private int width;
     private int height;
 
@@ -56,6 +59,16 @@ internal sealed class RecipePainter(ITextCoverageSource text, bool parallel = tr
     /// </summary>
     public void PaintMipmappedInto(TextureRecipe recipe, byte[] destination)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(destination.Length, MipmappedLength(recipe.width, recipe.height));
+        fixed (byte* start = destination)
+        {
+            PaintMipmappedInto(recipe, start);
+        }
+    }
+
+    /// <summary>As above, into memory of the caller's that holds at least <see cref="MipmappedLength"/> bytes.</summary>
+    public void PaintMipmappedInto(TextureRecipe recipe, byte* destination)
+    {
         PaintInto(recipe, destination);
         var (w, h) = (recipe.width, recipe.height);
         var offset = 0;
@@ -89,12 +102,19 @@ internal sealed class RecipePainter(ITextCoverageSource text, bool parallel = tr
     /// <summary>Paints the recipe into the first width x height x 4 bytes of <paramref name="destination"/>.</summary>
     public void PaintInto(TextureRecipe recipe, byte[] destination)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(destination.Length, recipe.width * recipe.height * BytesPerPixel);
+        fixed (byte* start = destination)
+        {
+            PaintInto(recipe, start);
+        }
+    }
+
+    private void PaintInto(TextureRecipe recipe, byte* destination)
+    {
         width = recipe.width;
         height = recipe.height;
         var length = width * height * BytesPerPixel;
-        ArgumentOutOfRangeException.ThrowIfLessThan(destination.Length, length);
-        // A buffer of its own rather than a pooled one: a shared pool would keep every size painted for the whole run.
-        pixels = new float[length];
+        pixels = (float*)NativeMemory.AllocZeroed((nuint)length, sizeof(float));
         try
         {
             foreach (var step in recipe.Steps)
@@ -114,7 +134,8 @@ internal sealed class RecipePainter(ITextCoverageSource text, bool parallel = tr
         }
         finally
         {
-            pixels = [];
+            NativeMemory.Free(pixels);
+            pixels = null;
         }
     }
 

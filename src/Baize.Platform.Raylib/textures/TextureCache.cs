@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Baize.Platform.Core;
 using Baize.Platform.Render;
 using Raylib_cs;
@@ -130,7 +131,16 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
 
     public void Dispose()
     {
-        // Paintings still under way finish into buffers nobody keeps.
+        // Finished paintings give their buffers back; those still under way finish into buffers nobody frees (the
+        // cache goes with the window, at the end of the run).
+        foreach (var task in painting.Values)
+        {
+            if (task.IsCompletedSuccessfully)
+            {
+                task.Result.Free();
+            }
+        }
+
         painting.Clear();
         foreach (var entry in baked)
         {
@@ -141,12 +151,21 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
         byRecipe.Clear();
     }
 
-    private static Painted Paint(TextureRecipe recipe, int version, RecipePainter painter)
+    private static unsafe Painted Paint(TextureRecipe recipe, int version, RecipePainter painter)
     {
-        // Not pooled: once uploaded the pixels are garbage, instead of staying in a shared pool for the whole run.
-        var pixels = GC.AllocateUninitializedArray<byte>(RecipePainter.MipmappedLength(recipe.width, recipe.height));
-        painter.PaintMipmappedInto(recipe, pixels);
-        return new Painted(version, pixels);
+        // Outside the managed heap and freed once uploaded: neither kept in a pool for the run nor left as garbage.
+        var pixels = (byte*)NativeMemory.Alloc((nuint)RecipePainter.MipmappedLength(recipe.width, recipe.height));
+        try
+        {
+            painter.PaintMipmappedInto(recipe, pixels);
+        }
+        catch
+        {
+            NativeMemory.Free(pixels);
+            throw;
+        }
+
+        return new Painted(version, (nint)pixels);
     }
 
     /// <summary>The worker's result; only waits when a texture is drawn before its painting is done.</summary>
@@ -194,10 +213,12 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
     {
         if (painted.Version != recipe.version)
         {
+            painted.Free();
             painted = PaintHere(recipe);
         }
 
         var texture = Upload(recipe, painted.Pixels);
+        painted.Free();
 
         if (byRecipe.TryGetValue(recipe, out var entry))
         {
@@ -215,27 +236,34 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
         return texture;
     }
 
-    private static unsafe Texture2D Upload(TextureRecipe recipe, byte[] pixels)
+    private static unsafe Texture2D Upload(TextureRecipe recipe, nint pixels)
     {
-        Texture2D texture;
-        fixed (byte* data = pixels)
+        var image = new Image
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = recipe.width,
-                Height = recipe.height,
-                Mipmaps = RecipePainter.MipmapLevels(recipe.width, recipe.height),
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = LoadTextureFromImage(image);
-        }
+            Data = (void*)pixels,
+            Width = recipe.width,
+            Height = recipe.height,
+            Mipmaps = RecipePainter.MipmapLevels(recipe.width, recipe.height),
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = LoadTextureFromImage(image);
 
         SetTextureFilter(texture, TextureFilter.Trilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 
-    /// <summary>A painted recipe: which version of it, and its pixels with their mipmaps.</summary>
-    private sealed record Painted(int Version, byte[] Pixels);
+    /// <summary>A painted recipe: which version of it, and its pixels with their mipmaps, freed once uploaded.</summary>
+    private sealed unsafe class Painted(int version, nint pixels)
+    {
+        public int Version { get; } = version;
+
+        public nint Pixels { get; private set; } = pixels;
+
+        public void Free()
+        {
+            NativeMemory.Free((void*)Pixels);
+            Pixels = 0;
+        }
+    }
 }

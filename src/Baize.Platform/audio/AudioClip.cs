@@ -52,6 +52,13 @@ public sealed class AudioClip
         new(name, samples.ToArray(), channels, frequency);
 
     /// <summary>
+    /// A clip that keeps the given array as its samples instead of a copy, for a maker that hands its buffer
+    /// over and never touches it again (a 43 s loop is 7.5 MB, which a copy would leave behind as garbage).
+    /// </summary>
+    public static AudioClip Adopt(string name, float[] samples, int channels, int frequency) =>
+        new(name, samples, channels, frequency);
+
+    /// <summary>
     /// A clip whose samples are made on a worker thread, starting now, so a long synthesis never holds up a frame.
     /// The clip can be handed round at once; the first read of its samples or length waits for them if they are
     /// not there yet.

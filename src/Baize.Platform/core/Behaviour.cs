@@ -118,6 +118,20 @@ public abstract class Behaviour : Component
     public void Invoke(string methodName, float seconds) =>
         gameObject.engine.Scheduler.Invoke(this, methodName, seconds, 0f);
 
+    /// <summary>
+    /// Calls one of this behaviour's own methods after the given seconds of game time, through a delegate made once
+    /// beforehand, so that scheduling it allocates nothing. Cancelling and asking by name match the method's name.
+    /// </summary>
+    public void Invoke(Action call, float seconds)
+    {
+        if (!ReferenceEquals(call.Target, this))
+        {
+            throw new ArgumentException("A delayed call must be one of this behaviour's own methods.", nameof(call));
+        }
+
+        gameObject.engine.Scheduler.Invoke(this, call, seconds);
+    }
+
     /// <summary>Calls the named method after <paramref name="seconds"/>, then every <paramref name="repeatRate"/> seconds.</summary>
     public void InvokeRepeating(string methodName, float seconds, float repeatRate) =>
         gameObject.engine.Scheduler.Invoke(this, methodName, seconds, repeatRate);

@@ -10,8 +10,12 @@ internal sealed class Scheduler(Engine engine)
 {
     private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> MethodCache = new();
 
-    private readonly List<PendingInvoke> invokes = [];
-    private readonly List<PendingInvoke> dueInvokes = [];
+    // Room for the calls a busy table has pending at once (a pot has two), made ahead so scheduling them allocates nothing.
+    private const int ReadyInvokes = 32;
+
+    private readonly List<PendingInvoke> invokes = new(ReadyInvokes);
+    private readonly List<PendingInvoke> dueInvokes = new(ReadyInvokes);
+    private readonly Stack<PendingInvoke> spare = ReadyRecords();
     private readonly List<Sequence> sequences = [];
 
     private enum Wait
@@ -35,27 +39,72 @@ internal sealed class Scheduler(Engine engine)
         }
 
         var action = (Action)Delegate.CreateDelegate(typeof(Action), target, method);
-        invokes.Add(new PendingInvoke(target, methodName, action, engine.Time.timeAsDouble + Math.Max(0f, seconds), repeatRate));
+        Add(target, methodName, action, seconds, repeatRate);
+    }
+
+    /// <summary>
+    /// Calls one of the target's own methods through a delegate the caller made once, so scheduling it allocates
+    /// nothing (a pot schedules its steps this way). Cancelling by name matches the delegate's method.
+    /// </summary>
+    public void Invoke(Behaviour target, Action call, float seconds) => Add(target, null, call, seconds, 0f);
+
+    private void Add(Behaviour target, string? name, Action action, float seconds, float repeatRate)
+    {
+        var pending = spare.Count > 0 ? spare.Pop() : new PendingInvoke();
+        pending.Set(target, name, action, engine.Time.timeAsDouble + Math.Max(0f, seconds), repeatRate);
+        invokes.Add(pending);
+    }
+
+    private static Stack<PendingInvoke> ReadyRecords()
+    {
+        var records = new Stack<PendingInvoke>(ReadyInvokes);
+        for (var i = 0; i < ReadyInvokes; i++)
+        {
+            records.Push(new PendingInvoke());
+        }
+
+        return records;
+    }
+
+    /// <summary>Drops the cancelled and finished calls, keeping their records for the next ones.</summary>
+    private void RemoveCancelled()
+    {
+        var kept = 0;
+        for (var i = 0; i < invokes.Count; i++)
+        {
+            var pending = invokes[i];
+            if (pending.Cancelled)
+            {
+                pending.Set(null, null, null, 0.0, 0f);
+                spare.Push(pending);
+            }
+            else
+            {
+                invokes[kept++] = pending;
+            }
+        }
+
+        invokes.RemoveRange(kept, invokes.Count - kept);
     }
 
     public void CancelInvokes(Behaviour target, string? methodName)
     {
         foreach (var pending in invokes)
         {
-            if (pending.Target == target && (methodName is null || pending.Name == methodName))
+            if (pending.Target == target && (methodName is null || pending.Named(methodName)))
             {
                 pending.Cancelled = true;
             }
         }
 
-        invokes.RemoveAll(p => p.Cancelled);
+        RemoveCancelled();
     }
 
     public bool IsInvoking(Behaviour target, string? methodName)
     {
         foreach (var pending in invokes)
         {
-            if (!pending.Cancelled && pending.Target == target && (methodName is null || pending.Name == methodName))
+            if (!pending.Cancelled && pending.Target == target && (methodName is null || pending.Named(methodName)))
             {
                 return true;
             }
@@ -104,7 +153,7 @@ internal sealed class Scheduler(Engine engine)
                 pending.Cancelled = true;
             }
 
-            if (pending.Target.IsDestroyed)
+            if (pending.Target!.IsDestroyed)
             {
                 pending.Cancelled = true;
                 continue;
@@ -112,14 +161,14 @@ internal sealed class Scheduler(Engine engine)
 
             try
             {
-                pending.Action();
+                pending.Action!();
             }
-            catch (Exception ex) when (engine.Report(ex, pending.Target, pending.Name))
+            catch (Exception ex) when (engine.Report(ex, pending.Target, pending.Name ?? pending.Action!.Method.Name))
             {
             }
         }
 
-        invokes.RemoveAll(p => p.Cancelled);
+        RemoveCancelled();
     }
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
@@ -302,19 +351,33 @@ internal sealed class Scheduler(Engine engine)
         return null;
     }
 
-    private sealed class PendingInvoke(Behaviour target, string name, Action action, double due, float repeat)
+    /// <summary>One delayed call; the records are reused, so a call scheduled through a delegate allocates nothing.</summary>
+    private sealed class PendingInvoke
     {
-        public Behaviour Target { get; } = target;
+        public Behaviour? Target { get; private set; }
 
-        public string Name { get; } = name;
+        /// <summary>The name it was scheduled by, or null when it was given as a delegate.</summary>
+        public string? Name { get; private set; }
 
-        public Action Action { get; } = action;
+        public Action? Action { get; private set; }
 
-        public float Repeat { get; } = repeat;
+        public float Repeat { get; private set; }
 
-        public double Due { get; set; } = due;
+        public double Due { get; set; }
 
         public bool Cancelled { get; set; }
+
+        public void Set(Behaviour? target, string? name, Action? action, double due, float repeat)
+        {
+            Target = target;
+            Name = name;
+            Action = action;
+            Due = due;
+            Repeat = repeat;
+            Cancelled = false;
+        }
+
+        public bool Named(string methodName) => (Name ?? Action!.Method.Name) == methodName;
     }
 
     private sealed class Sequence(Coroutine handle)

@@ -54,9 +54,10 @@ public sealed class PotedBallsGUIController : Behaviour
     /// <summary>The group message picture, with an animator and a <see cref="ChangeBallsMessageText"/>.</summary>
     public GameObject? ballsTypeMessage;
 
-    public List<int> removedBallsSolid = [];
+    // Sized for a whole group, so remembering a drop never allocates.
+    public List<int> removedBallsSolid = new(RowLength);
 
-    public List<int> removedBallsStriped = [];
+    public List<int> removedBallsStriped = new(RowLength);
 
     public int cc;
 

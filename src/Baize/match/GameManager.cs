@@ -1,3 +1,4 @@
+using System.Globalization;
 using Baize.Platform.Audio;
 using Baize.Platform.Core;
 
@@ -102,5 +103,6 @@ public sealed class GameManager
 
     /// <summary>The number of a ball from its tag ("Ball" followed by the number), or null when it has none.</summary>
     public static int? BallNumber(string tag) =>
-        int.TryParse(tag.Replace("Ball", "", StringComparison.Ordinal), out var number) ? number : null;
+        tag.StartsWith("Ball", StringComparison.Ordinal)
+        && int.TryParse(tag.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : null;
 }

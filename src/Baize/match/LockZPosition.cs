@@ -32,6 +32,22 @@ public sealed class LockZPosition : Behaviour
     public bool IsBallPotted;
     public bool firstBallPot;
 
+    // Made once, so that a pot schedules its later steps without allocating.
+    private readonly Action hide;
+    private readonly Action hideCueBall;
+    private readonly Action toRail;
+    private readonly Action moveToRail;
+    private readonly Action settled;
+
+    public LockZPosition()
+    {
+        hide = disableMeshRenderer;
+        hideCueBall = deactiveWhite;
+        toRail = showMessage;
+        moveToRail = movePosition;
+        settled = setBallMoved;
+    }
+
     protected override void Start()
     {
         audioSources = [.. gameObject.GetComponents<AudioSource>()];
@@ -185,7 +201,7 @@ public sealed class LockZPosition : Behaviour
     {
         ballActive = false;
         Free();
-        Invoke(nameof(deactiveWhite), 0.01f);
+        Invoke(hideCueBall, 0.01f);
     }
 
     /// <summary>Takes a pocketed object ball off the table and sends it to the rail later.</summary>
@@ -204,8 +220,8 @@ public sealed class LockZPosition : Behaviour
 
         ballActive = false;
         Free();
-        Invoke(nameof(disableMeshRenderer), 0.01f);
-        Invoke(nameof(showMessage), 3.5f);
+        Invoke(hide, 0.01f);
+        Invoke(toRail, 3.5f);
     }
 
     public void deactiveWhite() => gameObject.SetActive(false);
@@ -226,7 +242,7 @@ public sealed class LockZPosition : Behaviour
         {
             // The turn is booked now: a third ball pocketed with the first two waits for the second, not for the first.
             match.messageTime += 2f;
-            StartCoroutine(MoveAfter(2f - elapsed));
+            Invoke(moveToRail, 2f - elapsed);
         }
     }
 
@@ -238,16 +254,10 @@ public sealed class LockZPosition : Behaviour
         SetPictureVisible(true);
         body.position = GameControllerScript.Instance.PotPosition;
         transform.position = GameControllerScript.Instance.PotPosition;
-        Invoke(nameof(setBallMoved), 1f);
+        Invoke(settled, 1f);
     }
 
     public void setBallMoved() => ballMoved = true;
-
-    private System.Collections.IEnumerator MoveAfter(float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        movePosition();
-    }
 
     private void Free()
     {

@@ -18,6 +18,16 @@ public sealed class FrameBench(WindowPointer pointer, RaylibHost host, Engine en
     private const int LoadFrames = 60 * 30;
     private const int SettleFrames = 60;
 
+    /// <summary>A load's frame this long or longer is listed one by one: past 33 ms a 30 Hz picture stutters.</summary>
+    private const double ListedMilliseconds = 25.0;
+
+    /// <summary>At most this many of them are listed, the longest.</summary>
+    private const int ListedFrames = 30;
+
+    private readonly List<(string Scene, int Frame, double Milliseconds)> slowLoads = [];
+    private string lastScene = "";
+    private int sceneFrame;
+
     /// <summary>Plays the run and prints its report; 0 when it reached the break, else 1.</summary>
     public int Run(TextWriter output)
     {
@@ -25,12 +35,14 @@ public sealed class FrameBench(WindowPointer pointer, RaylibHost host, Engine en
         var clicks = new ScriptedClicks(pointer, "frame bench");
         pointer.Step(2);
         var firstFrame = host.FrameTimes.Latest;
+        pointer.AfterFrame = NoteLoadFrame;
         host.FrameTimes.StartRecording();
         var atTable = clicks.WaitFor(() => GameObject.Find("TwoPlayersButton") is not null, LoadFrames)
             && clicks.Click("TwoPlayersButton")
             && clicks.WaitFor(() => SceneManager.activeSceneName == TableScene.Name && SceneSingleton<CueController>.Registered is not null, LoadFrames);
         pointer.Step(SettleFrames);
         var loading = host.FrameTimes.StopRecording();
+        pointer.AfterFrame = null;
         if (!atTable)
         {
             output.WriteLine("bench-frames: the table never came up; see baize.log.");
@@ -65,6 +77,18 @@ public sealed class FrameBench(WindowPointer pointer, RaylibHost host, Engine en
         return pointer.Closed ? 1 : 0;
     }
 
+    /// <summary>Counts the frames of each scene as it shows and keeps the long ones, with the scene and its frame number.</summary>
+    private void NoteLoadFrame()
+    {
+        var scene = SceneManager.activeSceneName;
+        sceneFrame = string.Equals(scene, lastScene, StringComparison.Ordinal) ? sceneFrame + 1 : 1;
+        lastScene = scene;
+        if (host.FrameTimes.Latest >= ListedMilliseconds)
+        {
+            slowLoads.Add((scene, sceneFrame, host.FrameTimes.Latest));
+        }
+    }
+
     private void Report(TextWriter output, double firstFrame, FrameTimeSummary loading, FrameTimeSummary aiming, FrameTimeSummary breaking)
     {
         var c = CultureInfo.InvariantCulture;
@@ -76,6 +100,14 @@ public sealed class FrameBench(WindowPointer pointer, RaylibHost host, Engine en
         Row(output, "loads to table", loading);
         Row(output, "aiming", aiming);
         Row(output, "break", breaking);
+        // On a busy machine most frames can pass the mark: the longest are listed, in the order they came.
+        var listed = slowLoads.OrderByDescending(f => f.Milliseconds).Take(ListedFrames).ToHashSet();
+        var more = slowLoads.Count - listed.Count;
+        output.WriteLine(slowLoads.Count == 0
+            ? string.Create(c, $"loads: no frame of {ListedMilliseconds:0} ms or more")
+            : string.Create(c, $"loads' frames of {ListedMilliseconds:0} ms or more (scene, its frame, ms): ")
+                + string.Join(", ", slowLoads.Where(listed.Contains).Select(f => string.Create(c, $"{f.Scene} {f.Frame} {f.Milliseconds:0.0}")))
+                + (more > 0 ? string.Create(c, $", and {more} shorter ones") : ""));
         ReportMemory(output);
     }
 
@@ -90,6 +122,11 @@ public sealed class FrameBench(WindowPointer pointer, RaylibHost host, Engine en
         var (resident, peak) = ResidentMemory();
         output.WriteLine(string.Create(c,
             $"memory: resident {resident / mb:0} MB (peak {peak / mb:0} MB); managed heap {gc.HeapSizeBytes / mb:0.0} MB ({gc.TotalCommittedBytes / mb:0.0} MB committed), of it sound samples {samples / mb:0.0} MB"));
+        if (MemoryMaps.Describe() is { } kinds)
+        {
+            output.WriteLine(kinds);
+        }
+
         output.WriteLine(string.Create(c,
             $"memory on the renderer: textures {textures / mb:0.0} MB, glyph atlases {fonts / mb:0.0} MB, the game's frame buffers {frameBuffers / mb:0.0} MB, the window's (front, back, depth) {engine.Screen.width * (long)engine.Screen.height * 12 / mb:0.0} MB"));
     }

@@ -14,6 +14,9 @@ public sealed class WindowPointer(RaylibHost host, Engine engine) : IScriptedPoi
     /// <summary>True once the window was closed: the script's remaining steps then do nothing.</summary>
     public bool Closed { get; private set; }
 
+    /// <summary>Called after every frame the script steps (a benchmark notes what each frame showed); may be null.</summary>
+    public Action? AfterFrame { get; set; }
+
     public void Press(Vector2 screenPosition)
     {
         position = screenPosition;
@@ -30,6 +33,7 @@ public sealed class WindowPointer(RaylibHost host, Engine engine) : IScriptedPoi
         {
             engine.Input.SetPointer(position, held);
             Closed = !host.Step();
+            AfterFrame?.Invoke();
         }
     }
 }

@@ -29,6 +29,38 @@ public class SchedulingTests
     }
 
     [Fact]
+    public void A_delayed_call_given_as_a_delegate_runs_on_time_answers_to_its_method_name_and_must_be_the_behaviours_own()
+    {
+        var host = new HeadlessHost(new Engine(), 0.1f);
+        var probe = new GameObject("p").AddComponent<Probe>();
+        var other = new GameObject("q").AddComponent<Probe>();
+        Action fire = probe.Fire;
+        probe.Invoke(fire, 0.25f);
+        Assert.True(probe.IsInvoking(nameof(Probe.Fire)));
+        host.Step(2);
+        Assert.Equal(0, probe.Fired);
+        host.Step();
+        Assert.Equal(1, probe.Fired);
+
+        // Records are reused: a call scheduled after others have run and been cancelled is still its own.
+        for (var i = 0; i < 40; i++)
+        {
+            probe.Invoke(fire, 0.1f);
+            probe.CancelInvoke(nameof(Probe.Fire));
+        }
+
+        probe.Invoke(fire, 0.1f);
+        probe.Invoke(nameof(Probe.Fire), 0.1f);
+        host.Step();
+        Assert.Equal(3, probe.Fired);
+
+        Assert.Throws<ArgumentException>(() => other.Invoke(fire, 0.1f));
+        host.Step(3);
+        Assert.Equal(3, probe.Fired);
+        Assert.Equal(0, other.Fired);
+    }
+
+    [Fact]
     public void A_tiny_time_scale_stops_delays_sequences_and_physics_steps()
     {
         var host = new HeadlessHost(new Engine(), 1f / 60f);

@@ -94,7 +94,7 @@ public static class ClipLibrary
         }
 
         Synth.NormalizePeak(filtered, 0.6f);
-        return AudioClip.Create("RailRoll", filtered, 1, SampleRate);
+        return AudioClip.Adopt("RailRoll", filtered, 1, SampleRate);
     }
 
     /// <summary>The leather tip meeting the cue ball: a sharp tap with a short woody body under it.</summary>
@@ -134,7 +134,7 @@ public static class ClipLibrary
         }
 
         Synth.NormalizePeak(buffer, 0.6f);
-        return AudioClip.Create("ClockWarning", buffer, 1, SampleRate);
+        return AudioClip.Adopt("ClockWarning", buffer, 1, SampleRate);
     }
 
     /// <summary>A soft interface tick: a falling blip with a little body, kept well below the table sounds.</summary>
@@ -218,12 +218,12 @@ public static class ClipLibrary
     }
 
     /// <summary>The lounge music: a seamless loop of 16 bars of soft jazz at 90 beats a minute (about 43 s).</summary>
-    public static AudioClip Music() => AudioClip.Create("LoungeMusic", LoungeLoop.Render(), 1, SampleRate);
+    public static AudioClip Music() => AudioClip.Adopt("LoungeMusic", LoungeLoop.Render(), 1, SampleRate);
 
     private static AudioClip Finish(string name, float[] buffer, float peak, float fadeSeconds)
     {
         Synth.FadeOut(buffer, fadeSeconds);
         Synth.NormalizePeak(buffer, peak);
-        return AudioClip.Create(name, buffer, 1, SampleRate);
+        return AudioClip.Adopt(name, buffer, 1, SampleRate);
     }
 }

@@ -31,11 +31,11 @@ internal sealed class Instrument(
     public static readonly Instrument UprightBass = new(
         [new(1f, 1f, 0f, 0.6f), new(2f, 0.4f, 0f, 0.3f), new(3f, 0.15f, 0f, 0.15f)], 0.004f, 0.03f);
 
-    /// <summary>Adds one note to a loop buffer, wrapping round its end.</summary>
-    public void AddNote(Span<float> loop, int start, float hz, float seconds, float velocity)
+    /// <summary>Adds one note to a loop buffer, wrapping round its end; the note is made in the shared room.</summary>
+    public void AddNote(Span<float> loop, NoteRoom room, int start, float hz, float seconds, float velocity)
     {
         var held = Synth.Samples(seconds);
-        var note = new float[held + Synth.Samples(releaseSeconds * 7f)];
+        var note = room.For(held + Synth.Samples(releaseSeconds * 7f));
         foreach (var partial in partials)
         {
             if (hz * partial.Ratio < 0.45f * Synth.SampleRate)

@@ -63,20 +63,22 @@ internal static class LoungeLoop
 
     public static int Length => Synth.Samples(Bars * BeatsPerBar * BeatSeconds);
 
+    /// <summary>
+    /// The loop's samples. Each part is written into one shared buffer in turn, and every note into one room:
+    /// the loop is 7.5 MB, and a buffer per part, for the reverb and per note left several times that in garbage.
+    /// </summary>
     public static float[] Render()
     {
         var dry = new float[Length];
         var send = new float[Length];
-        AddPiano(dry, send);
-        AddVibraphone(dry, send);
-        AddBass(dry, send);
-        AddBrushes(dry, send);
+        var part = new float[Length];
+        var room = new NoteRoom();
+        AddPiano(dry, send, part, room);
+        AddVibraphone(dry, send, part, room);
+        AddBass(dry, send, part, room);
+        AddBrushes(dry, send, part);
 
-        var wet = RoomReverb.Process(send);
-        for (var i = 0; i < dry.Length; i++)
-        {
-            dry[i] += 0.22f * wet[i];
-        }
+        RoomReverb.AddInto(send, dry, 0.22f);
 
         // Round the loudest chords off gently before setting the level.
         Synth.NormalizePeak(dry, 0.8f);
@@ -92,9 +94,9 @@ internal static class LoungeLoop
     private static int At(int bar, float beat) => Synth.Samples(((bar * BeatsPerBar) + beat) * BeatSeconds);
 
     /// <summary>Each chord spread slightly from the bottom up, as a hand strikes it.</summary>
-    private static void AddPiano(float[] dry, float[] send)
+    private static void AddPiano(float[] dry, float[] send, float[] notes, NoteRoom room)
     {
-        var notes = new float[dry.Length];
+        Array.Clear(notes);
         for (var bar = 0; bar < Bars; bar++)
         {
             var chords = Changes[bar];
@@ -102,13 +104,13 @@ internal static class LoungeLoop
             {
                 foreach (var (beat, beats, velocity) in Figures[(bar + (bar / 4)) % Figures.Length])
                 {
-                    Strike(notes, chords[0], At(bar, beat), beats, velocity);
+                    Strike(notes, room, chords[0], At(bar, beat), beats, velocity);
                 }
             }
             else
             {
-                Strike(notes, chords[0], At(bar, 0f), 1.8f, 0.7f);
-                Strike(notes, chords[1], At(bar, 1f + Swing), 2.1f, 0.65f);
+                Strike(notes, room, chords[0], At(bar, 0f), 1.8f, 0.7f);
+                Strike(notes, room, chords[1], At(bar, 1f + Swing), 2.1f, 0.65f);
             }
         }
 
@@ -120,32 +122,32 @@ internal static class LoungeLoop
         Mix(notes, dry, send, 0.11f, 1f);
     }
 
-    private static void Strike(float[] notes, Chord chord, int start, float beats, float velocity)
+    private static void Strike(float[] notes, NoteRoom room, Chord chord, int start, float beats, float velocity)
     {
         for (var v = 0; v < chord.Voicing.Length; v++)
         {
             // The top voice a little louder: it carries the line.
             var accent = v == chord.Voicing.Length - 1 ? 1.15f : 1f;
             var spread = Synth.Samples(0.008f * v);
-            Instrument.ElectricPiano.AddNote(notes, start + spread, Chord.Hz(chord.Voicing[v]), beats * BeatSeconds, velocity * accent);
+            Instrument.ElectricPiano.AddNote(notes, room, start + spread, Chord.Hz(chord.Voicing[v]), beats * BeatSeconds, velocity * accent);
         }
     }
 
-    private static void AddVibraphone(float[] dry, float[] send)
+    private static void AddVibraphone(float[] dry, float[] send, float[] notes, NoteRoom room)
     {
-        var notes = new float[dry.Length];
+        Array.Clear(notes);
         foreach (var (bar, beat, note, beats, velocity) in Melody)
         {
-            Instrument.Vibraphone.AddNote(notes, At(bar, beat), Chord.Hz(note), beats * BeatSeconds, velocity);
+            Instrument.Vibraphone.AddNote(notes, room, At(bar, beat), Chord.Hz(note), beats * BeatSeconds, velocity);
         }
 
         Mix(notes, dry, send, 0.13f, 1f);
     }
 
     /// <summary>Four to the bar: root, a chord tone, the fifth, then a half step into the next root.</summary>
-    private static void AddBass(float[] dry, float[] send)
+    private static void AddBass(float[] dry, float[] send, float[] notes, NoteRoom room)
     {
-        var notes = new float[dry.Length];
+        Array.Clear(notes);
         Span<int> line = stackalloc int[BeatsPerBar];
         for (var bar = 0; bar < Bars; bar++)
         {
@@ -172,7 +174,7 @@ internal static class LoungeLoop
             for (var beat = 0; beat < BeatsPerBar; beat++)
             {
                 var velocity = beat % 2 == 0 ? 1f : 0.85f;
-                Instrument.UprightBass.AddNote(notes, At(bar, beat), Chord.Hz(line[beat]), 0.92f * BeatSeconds, velocity);
+                Instrument.UprightBass.AddNote(notes, room, At(bar, beat), Chord.Hz(line[beat]), 0.92f * BeatSeconds, velocity);
             }
         }
 
@@ -180,10 +182,10 @@ internal static class LoungeLoop
     }
 
     /// <summary>Swishes on two and four, taps on the swung ride pattern, a few taps left out or added for life.</summary>
-    private static void AddBrushes(float[] dry, float[] send)
+    private static void AddBrushes(float[] dry, float[] send, float[] hits)
     {
         var kit = new BrushKit();
-        var hits = new float[dry.Length];
+        Array.Clear(hits);
         for (var bar = 0; bar < Bars; bar++)
         {
             kit.AddSwish(hits, At(bar, 1f), 1f);

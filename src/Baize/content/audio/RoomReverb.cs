@@ -16,14 +16,14 @@ internal static class RoomReverb
     private static readonly int[] CombLengths = [1557, 1617, 1491, 1422];
     private static readonly int[] AllPassLengths = [556, 441];
 
-    public static float[] Process(ReadOnlySpan<float> loop)
+    /// <summary>Adds the room's answer to <paramref name="loop"/>, times <paramref name="gain"/>, into <paramref name="into"/>.</summary>
+    public static void AddInto(ReadOnlySpan<float> loop, Span<float> into, float gain)
     {
         var combs = Array.ConvertAll(CombLengths, length => new float[length]);
         var combAt = new int[combs.Length];
         var combMemory = new float[combs.Length];
         var allPasses = Array.ConvertAll(AllPassLengths, length => new float[length]);
         var allPassAt = new int[allPasses.Length];
-        var wet = new float[loop.Length];
         var warmUp = Math.Min(WarmUpSamples, loop.Length);
         for (var round = 0; round < 2; round++)
         {
@@ -50,10 +50,12 @@ internal static class RoomReverb
                     sum = delayed - sum;
                 }
 
-                wet[i] = sum;
+                // The first round only warms the room up on the loop's end.
+                if (round == 1)
+                {
+                    into[i] += gain * sum;
+                }
             }
         }
-
-        return wet;
     }
 }

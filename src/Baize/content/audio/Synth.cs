@@ -60,7 +60,7 @@ internal static class Synth
     /// resonators make it with two multiplies a sample, in four interleaved lanes (each lane steps four
     /// samples) so that the lanes' arithmetic overlaps: the music needs tens of millions of these samples.
     /// </summary>
-    public static void AddDecayingSine(float[] buffer, float hz, float amplitude, float decaySeconds)
+    public static void AddDecayingSine(Span<float> buffer, float hz, float amplitude, float decaySeconds)
     {
         const int lanes = 4;
         var radius = Math.Exp(-1.0 / (decaySeconds * SampleRate));
