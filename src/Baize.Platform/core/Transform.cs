@@ -37,8 +37,15 @@ public sealed class Transform
     public Quaternion localRotation
     {
         get { Check(); return localRotationValue; }
-        set { Check(); localRotationValue = Quaternion.Normalize(value); }
+        set { Check(); localRotationValue = Unit(value); }
     }
+
+    /// <summary>
+    /// A turn of unit length is kept as it is: normalising it again can move it by a bit, and a turn read back and set
+    /// again (an undo, a saved layout) must come back exactly.
+    /// </summary>
+    private static Quaternion Unit(Quaternion value) =>
+        MathF.Abs(value.LengthSquared() - 1f) <= 1e-6f ? value : Quaternion.Normalize(value);
 
     public Vector3 localScale
     {

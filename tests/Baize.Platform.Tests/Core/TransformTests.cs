@@ -20,6 +20,28 @@ public class TransformTests
         Assert.Equal(z, back.Z, 2);
     }
 
+    /// <summary>
+    /// Normalising a unit quaternion again can move it by a bit, so a turn read from a transform and written back (an
+    /// undo, a saved layout) must be kept as it is, or the ball comes back turned a hair's breadth off.
+    /// </summary>
+    [Fact]
+    public void A_rotation_read_from_a_transform_and_written_back_stays_bit_for_bit()
+    {
+        _ = new Engine();
+        var t = new GameObject().transform;
+        var random = new Random(11);
+        for (var n = 0; n < 2000; n++)
+        {
+            var turn = Quaternion.Normalize(new Quaternion(Next(random), Next(random), Next(random), Next(random)));
+            t.rotation = turn;
+            var read = t.rotation;
+            t.rotation = read;
+            Assert.True(read == t.rotation, $"{read} came back as {t.rotation}");
+        }
+    }
+
+    private static float Next(Random random) => (float)((random.NextDouble() * 2.0) - 1.0);
+
     [Fact]
     public void A_positive_z_angle_turns_anticlockwise_as_seen_with_y_up()
     {

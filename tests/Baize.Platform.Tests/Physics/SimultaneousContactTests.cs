@@ -91,6 +91,57 @@ public sealed class SimultaneousContactTests
         }
     }
 
+    /// <summary>
+    /// A ball driven square into two frozen balls that stand at 30 degrees either side of its line (the head ball and
+    /// the second row of a rack): the pair behind weighs more along the line than one ball, so the striker comes back.
+    /// With restitution e along both normals, momentum and the two contacts give the striker (2 - 3e) / 5 of its speed
+    /// and each of the pair (1 + e) sqrt(3) / 5 along its line of centres.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(8.6)]
+    public void A_ball_driven_square_into_a_frozen_pair_comes_back_as_the_closed_form_says(double metresPerSecond)
+    {
+        var v = KernelTable.U(metresPerSecond);
+        var e = PhysicsValues.BallRestitution;
+        var table = new KernelTable();
+        table.Sim.Gravity = Vector3.Zero;
+        var striker = table.AddBall(-1f, 0f, new Vector3(v, 0f, 0f));
+        var touching = 2f * R * 1.00001f;
+        var upper = table.AddBall(touching * MathF.Cos(MathF.PI / 6f), touching * 0.5f);
+        var lower = table.AddBall(touching * MathF.Cos(MathF.PI / 6f), -touching * 0.5f);
+        table.RunUntil(() => table.Sim.Events.Count > 0, 1e-4f);
+        table.Run(0.005f, 1e-4f);
+
+        Assert.Equal((2f - (3f * e)) / 5f, table[striker].Velocity.X / v, 0.01f);
+        foreach (var (ball, side) in new[] { (upper, 1f), (lower, -1f) })
+        {
+            var line = new Vector3(MathF.Cos(MathF.PI / 6f), side * 0.5f, 0f);
+            Assert.Equal((1f + e) * MathF.Sqrt(3f) / 5f, Vector3.Dot(table[ball].Velocity, line) / v, 0.01f);
+        }
+    }
+
+    /// <summary>
+    /// A racked set stands frozen whatever the strike, so a soft break spreads the rack as a hard one does: the balls
+    /// behind the front rows move at every power, not only the two back corners along the rack's edges.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(0.75)]
+    [InlineData(1.0)]
+    public void Every_power_from_half_to_full_pull_spreads_the_whole_rack(double share)
+    {
+        var speed = (float)share * RackedTable.StrongestCueSpeed;
+        var table = RackedTable.Build();
+        table[0].Position = new Vector3(2.9f - 0.5f, -0.69f, KernelTable.BallZ);
+        table.Sim.SetVelocities(0, new Vector3(speed, 0.004f * speed, 0f), Vector3.Zero);
+        table.RunUntil(() => table[0].Velocity.X < 0f, 1e-3f);
+        table.Run(0.02f, 1e-3f);
+
+        var moving = Enumerable.Range(1, 15).Count(i => table[i].Velocity.Length() > 0.05f * speed);
+        Assert.True(moving >= 10, $"at {share:P0} of the strongest pull only {moving} of 15 balls left the rack faster than 5% of the cue ball's speed");
+    }
+
     public static TheoryData<int[]> Orders() => new() { new[] { 3, 2, 1, 0 }, new[] { 2, 0, 3, 1 } };
 
     /// <summary>A ball driven into three frozen balls (a small triangle): the order the balls were added in does not matter.</summary>
