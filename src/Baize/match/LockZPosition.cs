@@ -3,6 +3,7 @@ using Baize.Audio;
 using Baize.Hud;
 using Baize.Platform.Audio;
 using Baize.Platform.Core;
+using Baize.Platform.Input;
 using Baize.Platform.Physics;
 using Baize.Platform.Render;
 using Baize.Profile;
@@ -32,6 +33,12 @@ public sealed class LockZPosition : Behaviour
     public bool IsBallPotted;
     public bool firstBallPot;
 
+    /// <summary>The picture's sink into the pocket and its return on the rail (none on a ball without a picture).</summary>
+    public PocketDrop? drop;
+
+    /// <summary>The middle of the hole the ball went into, while its drop is to be shown.</summary>
+    private Vector3? pocketEntered;
+
     protected override void Start()
     {
         audioSources = [.. gameObject.GetComponents<AudioSource>()];
@@ -41,6 +48,7 @@ public sealed class LockZPosition : Behaviour
         if (picture is not null)
         {
             picture.sortingLayerName = "tableLayer";
+            drop = new PocketDrop(picture);
         }
 
         potedBallsGUI = GameObject.Find("PotedBallsGUI")?.GetComponent<PotedBallsGUIController>();
@@ -60,6 +68,8 @@ public sealed class LockZPosition : Behaviour
             audioSources[3].Stop();
             audioDisabled = true;
         }
+
+        drop?.Advance(Time.deltaTime, Input.GetMouseButtonDown(0) || Input.anyKeyDown);
     }
 
     public override void OnTriggerEnter(Collider other)
@@ -136,6 +146,7 @@ public sealed class LockZPosition : Behaviour
         }
 
         poted = true;
+        pocketEntered = other.transform.position;
         DisableBall(tag);
     }
 
@@ -204,13 +215,29 @@ public sealed class LockZPosition : Behaviour
 
         ballActive = false;
         Free();
-        Invoke(nameof(disableMeshRenderer), 0.01f);
+        if (drop is not null && pocketEntered is { } hole)
+        {
+            drop.Drop(hole);
+        }
+        else
+        {
+            Invoke(nameof(disableMeshRenderer), 0.01f);
+        }
+
+        pocketEntered = null;
         Invoke(nameof(showMessage), 3.5f);
     }
 
     public void deactiveWhite() => gameObject.SetActive(false);
 
     public void disableMeshRenderer() => SetPictureVisible(false);
+
+    /// <summary>Shows the ball's picture whole at once, whatever its drop was doing (a ball put back on the cloth).</summary>
+    public void ShowPicture()
+    {
+        drop?.Finish();
+        SetPictureVisible(true);
+    }
 
     /// <summary>Puts the ball on the rail, at least 2 s after the one before it.</summary>
     public void showMessage()
@@ -236,6 +263,7 @@ public sealed class LockZPosition : Behaviour
         var body = rigid!;
         body.Sleep();
         SetPictureVisible(true);
+        drop?.Emerge();
         body.position = GameControllerScript.Instance.PotPosition;
         transform.position = GameControllerScript.Instance.PotPosition;
         Invoke(nameof(setBallMoved), 1f);

@@ -55,6 +55,7 @@ public static class SettingsPanel
         antialiasing.label = quality.gameObject.GetComponentInChildren<Text>()!;
 
         MenuWidgets.GoldButton(card, "SettingsBack", new Vector2(0f, -300f), new Vector2(300f, 84f), "Back", 36f, back);
+        PanelEase.On(panel.gameObject, card);
         panel.gameObject.SetActive(false);
         return settings;
     }
