@@ -26,8 +26,10 @@ public sealed class CueFollowThrough : Behaviour
     public GameObject? cue;
     public SpriteRenderer? cuePicture;
 
-    /// <summary>How far behind the cue ball the tip rests: the stroke drives it this far and further.</summary>
+    /// <summary>How far behind the cue ball the tip rests: the stroke drives it this far and on into the ball's place.</summary>
     public float tipGap;
+
+    public float ballRadius;
 
     private SpriteRenderer? stroke;
     private Vector3 axis;
@@ -81,7 +83,8 @@ public sealed class CueFollowThrough : Behaviour
         axis = Vector3.Normalize(rest.position - pose.position);
         var strength = Math.Clamp(strike.Impulse / FullImpulse, 0f, 1f);
         back = rest.position + (axis * (0.1f + (0.45f * strength)));
-        front = rest.position - (axis * (tipGap + 0.08f + (0.22f * strength)));
+        // Into the place the ball has left: to its middle at a third of full power, through its far side at full.
+        front = rest.position - (axis * (tipGap + (ballRadius * (0.3f + (1.7f * strength)))));
         transform.rotation = rest.rotation;
         stroke!.sprite = cuePicture.sprite;
         stroke.size = cuePicture.size;
