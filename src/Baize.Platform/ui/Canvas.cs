@@ -28,7 +28,8 @@ public sealed class Canvas : Component
 
     /// <summary>
     /// Fills <paramref name="into"/> with the live graphics of this canvas in drawing order: parents before
-    /// children, siblings in order. A canvas nested inside is left to draw on its own.
+    /// children, siblings in order, with those of a panel still easing out after it was switched off. A canvas
+    /// nested inside is left to draw on its own.
     /// </summary>
     public void CollectGraphics(List<Graphic> into)
     {
