@@ -219,8 +219,8 @@ public static class TableHud
         ring.color = Color.white.WithAlpha(0f);
         ring.raycastTarget = false;
         ring.transform.SetSiblingIndex(0);
-        // Wide and flat, round the name, so it never reaches the lines below it.
-        clip.Scale("Burst", new Keyframe<Vector3>(0f, new Vector3(0.5f, 0.2f, 1f)), new Keyframe<Vector3>(End, new Vector3(2f, 0.62f, 1f), Ease.EaseOut))
+        // Wide and flat, from just round the name outwards, so it never crosses the name or reaches the lines below.
+        clip.Scale("Burst", new Keyframe<Vector3>(0f, new Vector3(1.35f, 0.32f, 1f)), new Keyframe<Vector3>(End, new Vector3(2.1f, 0.66f, 1f), Ease.EaseOut))
             .Alpha("Burst", new Keyframe<float>(0f, 0.8f), new Keyframe<float>(End, 0f, Ease.EaseIn));
         for (var i = 0; i < Sparks; i++)
         {
