@@ -1,8 +1,11 @@
 using System.Numerics;
 using Baize.Cue;
+using Baize.Hud;
 using Baize.Match;
+using Baize.Menu;
 using Baize.Platform.Core;
 using Baize.Platform.Physics;
+using Baize.Platform.UI;
 using Baize.Scenes;
 
 namespace Baize.Smoke;
@@ -17,8 +20,9 @@ public sealed class MotionTour(IScriptedPointer pointer, Action<string> capture)
     private const int SceneFrames = 60 * 20;
 
     private readonly ScriptedClicks clicks = new(pointer, "motion tour");
+    private readonly List<string> stillShots = [];
 
-    /// <summary>False when a control or the table was not found.</summary>
+    /// <summary>False when a control or the table was not found, or a motion was over before its picture.</summary>
     public bool Visit()
     {
         if (!clicks.WaitFor(() => SceneManager.activeSceneName == MenuScene.Name && GameObject.Find("SettingsButton") is not null, SceneFrames))
@@ -35,14 +39,15 @@ public sealed class MotionTour(IScriptedPointer pointer, Action<string> capture)
             return false;
         }
 
-        Capture("settings-easing-in", 0);
+        var settings = InitMenuScript.Instance!.Setting!.GetComponent<PanelEase>()!;
+        Moving("settings-easing-in", 0, () => settings.easing);
         Capture("settings-at-rest", 30);
         if (!clicks.Click("SettingsBack"))
         {
             return false;
         }
 
-        Capture("settings-easing-out", 0);
+        Moving("settings-easing-out", 0, () => settings.leaving);
         if (!clicks.Click("TwoPlayersButton")
             || !clicks.WaitFor(() => SceneManager.activeSceneName == TableScene.Name && SceneSingleton<CueController>.Registered is not null, SceneFrames))
         {
@@ -51,7 +56,7 @@ public sealed class MotionTour(IScriptedPointer pointer, Action<string> capture)
 
         var flow = GameControllerScript.Instance;
         clicks.WaitFor(() => flow.messageBubble!.IsPlaying("ShowBubble"), 600);
-        Capture("notice-easing-in", 2);
+        Moving("notice-easing-in", 2, () => flow.messageBubble!.IsPlaying("ShowBubble"));
         Capture("notice-at-rest", 30);
         pointer.Step(150);
 
@@ -62,14 +67,15 @@ public sealed class MotionTour(IScriptedPointer pointer, Action<string> capture)
             return false;
         }
 
-        Capture("ball-dropping-early", 1);
-        Capture("ball-dropping-late", 3);
+        Moving("ball-dropping-early", 1, () => ball.drop!.dropping);
+        Moving("ball-dropping-late", 3, () => ball.drop!.dropping);
         clicks.WaitFor(() => ball.drop!.emerging, 60 * 6);
-        Capture("ball-emerging-on-rail", 2);
+        Moving("ball-emerging-on-rail", 2, () => ball.drop!.emerging);
         Capture("ball-on-rail", 60);
 
         new ScriptedShot(pointer).Shoot(0.8f);
-        Capture("cue-follow-through", 1);
+        var stroke = GameObject.Find("CueStroke")!.GetComponent<CueFollowThrough>()!;
+        Moving("cue-follow-through", 1, () => stroke.showing);
         pointer.Step(60 * 6);
 
         if (!clicks.Click("PauseButton"))
@@ -77,7 +83,8 @@ public sealed class MotionTour(IScriptedPointer pointer, Action<string> capture)
             return false;
         }
 
-        Capture("pause-easing-in", 0);
+        var pause = flow.PausePanel!.GetComponent<PanelEase>()!;
+        Moving("pause-easing-in", 0, () => pause.easing);
         Capture("pause-at-rest", 30);
         if (!clicks.Click("Resume"))
         {
@@ -86,9 +93,10 @@ public sealed class MotionTour(IScriptedPointer pointer, Action<string> capture)
 
         pointer.Step(30);
         flow.LevelWin!.SetActive(true);
-        Capture("win-moment", 4);
+        var moment = flow.LevelWin.GetComponent<WinnerMoment>()!.animator!;
+        Moving("win-moment", 4, () => moment.IsPlaying(WinnerMoment.State));
         Capture("win-at-rest", 40);
-        return true;
+        return stillShots.Count == 0;
     }
 
     /// <summary>Rolls a ball into a pocket from a little way out, as the rail tests do.</summary>
@@ -100,6 +108,19 @@ public sealed class MotionTour(IScriptedPointer pointer, Action<string> capture)
         body.position = new Vector3(start, TableDimensions.BallZ);
         body.velocity = new Vector3(outward * 3f, 0f);
         body.WakeUp();
+    }
+
+    /// <summary>Photographs a motion, and notes it when it was not under way as the picture was taken.</summary>
+    private void Moving(string name, int framesFirst, Func<bool> underWay)
+    {
+        pointer.Step(framesFirst);
+        if (!underWay())
+        {
+            stillShots.Add(name);
+            Log.Warn($"the motion tour's '{name}' was taken with nothing moving.");
+        }
+
+        Capture(name, 0);
     }
 
     private void Capture(string name, int framesFirst)
