@@ -357,6 +357,7 @@ public sealed class RaylibHost : IDisposable
         engine.Screen.width = GetRenderWidth();
         engine.Screen.height = GetRenderHeight();
         engine.Screen.fullScreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
+        engine.Screen.focused = IsWindowFocused();
     }
 
     /// <summary>Named by the frame it shows.</summary>

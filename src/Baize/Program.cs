@@ -54,6 +54,10 @@ internal static class Program
         {
             Description = "Visit the store and the settings in the window (buy a cloth and a cue, open the settings in the menu and over the table), saving named screenshots, then exit",
         };
+        var smokeMotion = new Option<bool>("--smoke-motion")
+        {
+            Description = "Photograph the game's motions in the window while they move and at rest (menu balls, panels, notice, a ball dropping, the cue's stroke, the winner's moment), then exit",
+        };
         var screenshots = new Option<string>("--screenshots")
         {
             Description = "Folder for the smoke run's screenshots",
@@ -126,7 +130,7 @@ internal static class Program
         var adCommandLine = new AdCommandLine();
         var root = new RootCommand("Baize: eight-ball pool on a green baize table.")
         {
-            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, screenshots, checkShot, computerMatches, level, against, matchesJson, smokeComputer, msaa, benchFrames, replay, writeIcons, renderSounds,
+            dataDirectory, fullscreen, size, seed, smoke, smokeMatch, smokeStore, smokeMotion, screenshots, checkShot, computerMatches, level, against, matchesJson, smokeComputer, msaa, benchFrames, replay, writeIcons, renderSounds,
         };
         foreach (var option in adCommandLine.All)
         {
@@ -176,6 +180,7 @@ internal static class Program
             var smokeRun = result.GetValue(smoke) is { } seconds ? new SmokeRun(seconds, result.GetValue(screenshots)!) : null;
             var matchShots = result.GetValue(smokeMatch) ? result.GetValue(screenshots) : null;
             var storeShots = result.GetValue(smokeStore) ? result.GetValue(screenshots) : null;
+            var motionShots = result.GetValue(smokeMotion) ? result.GetValue(screenshots) : null;
             if (result.GetValue(adCommandLine.Serve) is { } adPort)
             {
                 return AdServerTool.Run(adPort);
@@ -205,6 +210,7 @@ internal static class Program
                 smokeRun,
                 matchShots,
                 storeShots,
+                motionShots,
                 computerShots,
                 ads,
                 result.GetValue(benchFrames) is { } benchSeconds
@@ -229,7 +235,7 @@ internal static class Program
     }
 
     private static int Run(
-        string dataDirectory, int seed, HostOptions options, SmokeRun? smoke, string? matchScreenshots, string? storeScreenshots, (string Folder, ComputerLevel Level)? computerSmoke, AdOptions ads,
+        string dataDirectory, int seed, HostOptions options, SmokeRun? smoke, string? matchScreenshots, string? storeScreenshots, string? motionScreenshots, (string Folder, ComputerLevel Level)? computerSmoke, AdOptions ads,
         (double Seconds, string? Screenshots)? bench,
         ShotReplay? shotReplay)
     {
@@ -286,6 +292,12 @@ internal static class Program
             else if (storeScreenshots is not null)
             {
                 exitCode = VisitStore(host, engine, storeScreenshots);
+            }
+            else if (motionScreenshots is not null)
+            {
+                var toured = new MotionTour(ScriptedPointer(host, engine), Screenshots(host, motionScreenshots)).Visit();
+                Console.WriteLine($"motion tour: completed: {toured}");
+                exitCode = toured ? 0 : 1;
             }
             else if (computerSmoke is { } computer)
             {

@@ -1,6 +1,6 @@
 namespace Baize.Platform.Core;
 
-/// <summary>The size of the window's drawing area in pixels, as the host reports it, and the full-screen state.</summary>
+/// <summary>The size of the window's drawing area in pixels, whether it has the focus, and the full-screen state, as the host reports them.</summary>
 public sealed class ScreenInfo
 {
     private bool? fullScreenRequest;
@@ -25,4 +25,6 @@ public sealed class ScreenInfo
         fullScreenRequest = null;
         return request;
     }
+    /// <summary>Whether the window has the keyboard focus; headless, always.</summary>
+    public bool focused { get; set; } = true;
 }

@@ -45,6 +45,11 @@ public sealed class PointerRouter
     internal void Route()
     {
         var input = engine.Input;
+        if (input.mouseButtonDown)
+        {
+            PanelEases.FinishAll(engine);
+        }
+
         var screen = input.mousePosition;
         eventData.position = screen;
         eventData.delta = input.mouseDelta;

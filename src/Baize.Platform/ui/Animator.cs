@@ -19,11 +19,20 @@ public sealed class Animator : Behaviour
 
     public AnimatorUpdateMode updateMode;
 
+    /// <summary>
+    /// A press (the pointer's or a key's) made after a state began finishes it at once, events and all; the press
+    /// goes on to whatever it was for. For motions that only show, never for a state that paces the game.
+    /// </summary>
+    public bool skippable;
+
     /// <summary>The state played last (it stays the current state after it has finished).</summary>
     public string? currentStateName { get; private set; }
 
     /// <summary>Seconds into the current state.</summary>
     public float currentTime => elapsed;
+
+    /// <summary>The frame in which the current state was played.</summary>
+    public int playedInFrame { get; private set; }
 
     /// <summary>Adds a state, or replaces the clip of one already there.</summary>
     public void AddState(string name, AnimationClip stateClip) => states[name] = stateClip;
@@ -41,6 +50,7 @@ public sealed class Animator : Behaviour
         }
 
         plays++;
+        playedInFrame = gameObject.engine.Time.frameCount;
         clip = stateClip;
         currentStateName = state;
         elapsed = 0f;
@@ -50,11 +60,27 @@ public sealed class Animator : Behaviour
         ApplyPose(0f);
     }
 
+    /// <summary>Jumps a state that does not loop to its end, with the events still due on the way.</summary>
+    public void Finish()
+    {
+        if (running && !clip!.loop)
+        {
+            Advance(clip.duration - elapsed);
+        }
+    }
+
     protected internal override void Update()
     {
         if (running)
         {
-            var clock = gameObject.engine.Time;
+            var engine = gameObject.engine;
+            var clock = engine.Time;
+            if (skippable && !clip!.loop && clock.frameCount > playedInFrame && (engine.Input.mouseButtonDown || engine.Input.anyKeyDown))
+            {
+                Finish();
+                return;
+            }
+
             Advance(updateMode == AnimatorUpdateMode.UnscaledTime ? clock.unscaledDeltaTime : clock.deltaTime);
         }
     }

@@ -28,19 +28,24 @@ public sealed class Canvas : Component
 
     /// <summary>
     /// Fills <paramref name="into"/> with the live graphics of this canvas in drawing order: parents before
-    /// children, siblings in order. A canvas nested inside is left to draw on its own.
+    /// children, siblings in order, with those of a panel still easing out after it was switched off. A canvas
+    /// nested inside is left to draw on its own.
     /// </summary>
     public void CollectGraphics(List<Graphic> into)
     {
         into.Clear();
-        AppendGraphics(into);
+        if (gameObject.activeInHierarchy)
+        {
+            Collect(transform, into, drawing: true, leaving: false);
+        }
     }
 
+    /// <summary>The graphics that can take the pointer: a panel easing out is drawn but closed.</summary>
     internal void AppendGraphics(List<Graphic> into)
     {
         if (gameObject.activeInHierarchy)
         {
-            Collect(transform, into);
+            Collect(transform, into, drawing: false, leaving: false);
         }
     }
 
@@ -48,7 +53,8 @@ public sealed class Canvas : Component
 
     protected internal override void OnRemoved() => CanvasRegistry.Of(gameObject.engine).Remove(this);
 
-    private void Collect(Transform node, List<Graphic> into)
+    /// <summary>Below a panel that is easing out (<paramref name="leaving"/>), what was on as it closed is drawn.</summary>
+    private void Collect(Transform node, List<Graphic> into, bool drawing, bool leaving)
     {
         var components = node.gameObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -61,7 +67,7 @@ public sealed class Canvas : Component
 
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { isActiveAndEnabled: true } graphic)
+            if (components[i] is Graphic graphic && (leaving ? graphic is { enabled: true, Awoken: true, IsDestroyed: false } : graphic.isActiveAndEnabled))
             {
                 into.Add(graphic);
             }
@@ -72,7 +78,11 @@ public sealed class Canvas : Component
             var child = node.GetChild(i);
             if (child.gameObject.activeSelf)
             {
-                Collect(child, into);
+                Collect(child, into, drawing, leaving);
+            }
+            else if (drawing && child.gameObject.GetComponent<PanelEase>() is { leaving: true })
+            {
+                Collect(child, into, drawing, leaving: true);
             }
         }
     }

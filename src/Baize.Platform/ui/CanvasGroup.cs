@@ -6,4 +6,7 @@ namespace Baize.Platform.UI;
 public sealed class CanvasGroup : Component
 {
     public float alpha = 1f;
+
+    /// <summary>A panel's ease in or out, kept apart from <see cref="alpha"/> so a fade set by the game is never overwritten.</summary>
+    internal float motion = 1f;
 }

@@ -72,7 +72,7 @@ public abstract class Graphic : Behaviour
             var group = node.gameObject.GetComponent<CanvasGroup>();
             if (group is not null)
             {
-                alpha *= group.alpha;
+                alpha *= group.alpha * group.motion;
             }
         }
 

@@ -61,6 +61,7 @@ public sealed class ComputerLevelPanel : Behaviour
         });
         chooser.buttonPositions = [.. positions];
         chooser.levelButtons = [.. buttons];
+        PanelEase.On(panel.gameObject, card.transform);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

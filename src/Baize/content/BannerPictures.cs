@@ -15,6 +15,13 @@ public static class BannerPictures
 
     public static Sprite WonOnFoul { get; } = Build("Match won", "The eight ball fell on a foul shot: no prize.");
 
+    /// <summary>The ring that bursts behind a winner's name: a bright band in a soft gold haze.</summary>
+    public static Sprite Burst { get; } = new(new TextureRecipe(256, 256)
+        .Fill(Color.clear)
+        .Circle(128f, 128f, 124f, Frame.WithAlpha(0.12f))
+        .Ring(128f, 128f, 84f, 100f, Frame.WithAlpha(0.4f))
+        .Ring(128f, 128f, 100f, 116f, Frame));
+
     private static Sprite Build(string title, string line)
     {
         var picture = FramedPanel.Paint(Width, Height, 56f, Frame, Panel)

@@ -98,6 +98,10 @@ public static class CueSceneContent
         var picture = main.AddComponent<SpriteRenderer>();
         picture.size = new Vector2(CueLength, CueLength * CuePictures.Height / CuePictures.Width);
         picture.sortingLayerName = CueLayer;
+        var stroke = new GameObject("CueStroke");
+        stroke.AddComponent<SpriteRenderer>();
+        var follow = stroke.AddComponent<CueFollowThrough>();
+        (follow.controller, follow.cue, follow.cuePicture, follow.tipGap, follow.ballRadius) = (controller, cue, picture, TipGap, BallRadius);
         var moveTo = Child(cue.transform, "CueMainMoveTo", new Vector3(centre + (ShotPowerScript.DrawBackPerPull * SliderTravel), 0f, 0f));
         // Behind the cue ball on the cue's axis, at the balls' depth, so the aim lies in the table plane.
         var detector = Child(cue.transform, "posDetector", new Vector3(1f, 0f, BallZ - CueController.CueDepth));

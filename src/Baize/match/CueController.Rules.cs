@@ -44,7 +44,7 @@ public sealed partial class CueController
             // A turn whose clock ran out says so itself.
             if (match.faultMessage.Length > 0 && match.faultMessage != StaticStrings.runOutOfTime)
             {
-                gameControllerScript!.showMessage(PlayerNames.Told(match.faultMessage, match.offlinePlayerTurn));
+                gameControllerScript!.showMessage(PlayerNames.Told(match.faultMessage, match.offlinePlayerTurn), Hud.NoticeKind.Foul);
             }
 
             if (match.offlinePlayerTurn == 1)
@@ -265,7 +265,7 @@ public sealed partial class CueController
         }
 
         match.eightNotices |= flag;
-        gameControllerScript!.showMessage(PlayerNames.IsYou(player) ? StaticStrings.eightIsYours : $"The 8 is {PlayerNames.Of(player)}'s ball now");
+        gameControllerScript!.showMessage(PlayerNames.IsYou(player) ? StaticStrings.eightIsYours : $"The 8 is {PlayerNames.Of(player)}'s ball now", Hud.NoticeKind.Group);
     }
 
     private void GrantBallInHand(GameManager match)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Baize.Ai;
 using Baize.Audio;
 using Baize.Cue;
+using Baize.Hud;
 using Baize.Menu;
 using Baize.Platform.Audio;
 using Baize.Platform.Core;
@@ -48,6 +49,7 @@ public sealed class GameControllerScript : Behaviour
     public Image? imageClock1;
     public Image? imageClock2;
     public Animator? messageBubble;
+    private MessageNotice? messageNotice;
     public Text? messageBubbleText;
     public int currentImage = 1;
     public ShotPowerScript? shotPowerScript;
@@ -88,6 +90,7 @@ public sealed class GameControllerScript : Behaviour
         imageClock1 = GameObject.Find("AvatarClock1")!.GetComponent<Image>();
         imageClock2 = GameObject.Find("AvatarClock2")!.GetComponent<Image>();
         messageBubble = GameObject.Find("MessageBubble")!.GetComponent<Animator>();
+        messageNotice = messageBubble!.GetComponent<MessageNotice>();
         messageBubbleText = GameObject.Find("BubbleText")!.GetComponent<Text>();
         GameObject.Find("Name1")!.GetComponent<Text>()!.text = PlayerNames.Of(1);
         GameObject.Find("Name2")!.GetComponent<Text>()!.text = PlayerNames.Of(2);
@@ -97,7 +100,7 @@ public sealed class GameControllerScript : Behaviour
             GiveBreakToPlayerTwo();
         }
 
-        showMessage(PlayerNames.Breaking(breaker));
+        showMessage(PlayerNames.Breaking(breaker), NoticeKind.Turn);
     }
 
     protected override void Update()
@@ -178,22 +181,25 @@ public sealed class GameControllerScript : Behaviour
         currentImage = currentTimer;
         if (showMessageBool)
         {
-            showMessage(PlayerNames.Of(currentTimer) + " turn");
+            showMessage(PlayerNames.Of(currentTimer) + " turn", NoticeKind.Turn);
         }
 
         GameManager.Instance.stopTimer = false;
     }
 
-    /// <summary>Shows a text in the bubble, at once or half a second later when the last one is still fresh.</summary>
-    public void showMessage(string message)
+    /// <summary>
+    /// Shows a text in the bubble, at once or half a second later when the last one is still fresh, with the icon
+    /// of what it is about.
+    /// </summary>
+    public void showMessage(string message, NoticeKind kind = NoticeKind.Info)
     {
         if (Time.time - messageTime > MessageSpacing)
         {
-            DisplayMessage(message);
+            DisplayMessage(message, kind);
         }
         else
         {
-            StartCoroutine(DisplayLater(message));
+            StartCoroutine(DisplayLater(message, kind));
         }
     }
 
@@ -337,13 +343,13 @@ public sealed class GameControllerScript : Behaviour
             match.ballHand?.SetActive(false);
         }
 
-        showMessage(PlayerNames.Told("You " + StaticStrings.runOutOfTime, 1));
+        showMessage(PlayerNames.Told("You " + StaticStrings.runOutOfTime, 1), NoticeKind.Foul);
     }
 
     private void PlayerTwoTimeOut(GameManager match, CueController controller)
     {
         match.stopTimer = true;
-        showMessage(PlayerNames.Told("You " + StaticStrings.runOutOfTime, 2));
+        showMessage(PlayerNames.Told("You " + StaticStrings.runOutOfTime, 2), NoticeKind.Foul);
         match.wasFault = true;
         controller.timeOutTurn();
     }
@@ -395,14 +401,15 @@ public sealed class GameControllerScript : Behaviour
         StopAllCoroutines();
     }
 
-    private IEnumerator DisplayLater(string message)
+    private IEnumerator DisplayLater(string message, NoticeKind kind)
     {
         yield return new WaitForSeconds(MessageDelay);
-        DisplayMessage(message);
+        DisplayMessage(message, kind);
     }
 
-    private void DisplayMessage(string message)
+    private void DisplayMessage(string message, NoticeKind kind)
     {
+        messageNotice?.Dress(kind);
         messageBubbleText!.text = message;
         messageBubble!.Play("ShowBubble");
         Invoke(nameof(hideBubble), MessageSpacing);

@@ -3,6 +3,7 @@ using Baize.Audio;
 using Baize.Hud;
 using Baize.Platform.Audio;
 using Baize.Platform.Core;
+using Baize.Platform.Input;
 using Baize.Platform.Physics;
 using Baize.Platform.Render;
 using Baize.Profile;
@@ -47,6 +48,11 @@ public sealed class LockZPosition : Behaviour
         moveToRail = movePosition;
         settled = setBallMoved;
     }
+    /// <summary>The picture's sink into the pocket and its return on the rail (none on a ball without a picture).</summary>
+    public PocketDrop? drop;
+
+    /// <summary>The middle of the hole the ball went into, while its drop is to be shown.</summary>
+    private Vector3? pocketEntered;
 
     protected override void Start()
     {
@@ -57,6 +63,7 @@ public sealed class LockZPosition : Behaviour
         if (picture is not null)
         {
             picture.sortingLayerName = "tableLayer";
+            drop = new PocketDrop(picture);
         }
 
         potedBallsGUI = GameObject.Find("PotedBallsGUI")?.GetComponent<PotedBallsGUIController>();
@@ -76,6 +83,8 @@ public sealed class LockZPosition : Behaviour
             audioSources[3].Stop();
             audioDisabled = true;
         }
+
+        drop?.Advance(Time.deltaTime, Input.GetMouseButtonDown(0) || Input.anyKeyDown);
     }
 
     public override void OnTriggerEnter(Collider other)
@@ -152,6 +161,7 @@ public sealed class LockZPosition : Behaviour
         }
 
         poted = true;
+        pocketEntered = other.transform.position;
         DisableBall(tag);
     }
 
@@ -220,13 +230,29 @@ public sealed class LockZPosition : Behaviour
 
         ballActive = false;
         Free();
-        Invoke(hide, 0.01f);
+        if (drop is not null && pocketEntered is { } hole)
+        {
+            drop.Drop(hole);
+        }
+        else
+        {
+            Invoke(hide, 0.01f);
+        }
+
+        pocketEntered = null;
         Invoke(toRail, 3.5f);
     }
 
     public void deactiveWhite() => gameObject.SetActive(false);
 
     public void disableMeshRenderer() => SetPictureVisible(false);
+
+    /// <summary>Shows the ball's picture whole at once, whatever its drop was doing (a ball put back on the cloth).</summary>
+    public void ShowPicture()
+    {
+        drop?.Finish();
+        SetPictureVisible(true);
+    }
 
     /// <summary>Puts the ball on the rail, at least 2 s after the one before it.</summary>
     public void showMessage()
@@ -252,6 +278,7 @@ public sealed class LockZPosition : Behaviour
         var body = rigid!;
         body.Sleep();
         SetPictureVisible(true);
+        drop?.Emerge();
         body.position = GameControllerScript.Instance.PotPosition;
         transform.position = GameControllerScript.Instance.PotPosition;
         Invoke(settled, 1f);

@@ -147,7 +147,7 @@ public sealed class SpawnBallsScript : Behaviour
         var match = GameManager.Instance;
         if (match.wasFault && match.faultMessage.Length > 0)
         {
-            GameControllerScript.Instance.showMessage(match.faultMessage);
+            GameControllerScript.Instance.showMessage(match.faultMessage, Hud.NoticeKind.Foul);
             match.faultMessage = "";
         }
     }

@@ -66,6 +66,7 @@ public static class HowToPlayPanel
         var howToPlay = panel.gameObject.AddComponent<HowToPlay>();
         howToPlay.keyLines = keyLines;
         MenuWidgets.GoldButton(root, "Close", new Vector2(0f, -380f), new Vector2(300f, 84f), "Close", 36f, howToPlay.Close).defaultFocus = true;
+        PanelEase.On(panel.gameObject, card.transform);
         panel.gameObject.SetActive(false);
         return howToPlay;
     }

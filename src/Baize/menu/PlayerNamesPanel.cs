@@ -35,6 +35,7 @@ public sealed class PlayerNamesPanel : Behaviour
             clickSound();
             names.Close();
         });
+        PanelEase.On(panel.gameObject, card.transform);
         panel.gameObject.SetActive(false);
         return names;
     }

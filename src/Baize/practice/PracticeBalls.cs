@@ -103,10 +103,7 @@ public static class PracticeBalls
             sphere.material = null;
         }
 
-        if (ball.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } picture)
-        {
-            picture.enabled = true;
-        }
+        behaviour.ShowPicture();
 
         var body = ball.GetComponent<Rigidbody>()!;
         body.constraints = RigidbodyConstraints.FreezePositionZ;

@@ -59,6 +59,7 @@ public static class PracticeScene
 
         positions.problemText = UiFactory.Text(card, "Problem", new Vector2(0f, -300f), new Vector2(1000f, 36f), "", 24f, MenuWidgets.Ivory);
         MenuWidgets.GoldButton(card, "PositionsClose", new Vector2(400f, -300f), new Vector2(200f, 64f), "Close", 30f, positions.Close);
+        PanelEase.On(panel.gameObject, card);
         panel.gameObject.SetActive(false);
         return positions;
     }

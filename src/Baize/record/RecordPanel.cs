@@ -35,6 +35,7 @@ public static class RecordPanel
         TwoPlayers(card, screen);
 
         MenuWidgets.GoldButton(card, "Close", new Vector2(0f, -398f), new Vector2(260f, 70f), "Close", 34f, screen.Close);
+        PanelEase.On(panel.gameObject, card);
         panel.gameObject.SetActive(false);
         return screen;
     }

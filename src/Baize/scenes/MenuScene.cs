@@ -28,6 +28,7 @@ public static class MenuScene
 
         var canvas = UiFactory.Canvas("MenuCanvas").transform;
         MenuWidgets.FeltBackground(canvas);
+        MenuBackdrop.Build(canvas);
 
         var main = UiFactory.Group(canvas, "MainMenu", Vector2.Zero);
         main.AddComponent<SHowBannerAd>().HideBannerADOnDeactivate = true;
@@ -87,6 +88,7 @@ public static class MenuScene
         }
 
         MenuWidgets.GoldButton(card.transform, "Close", new Vector2(0f, -352f), new Vector2(300f, 84f), "Close", 36f, close);
+        PanelEase.On(panel.gameObject, card.transform);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

@@ -64,6 +64,7 @@ public static class SettingsPanel
         (settings.FullScreenOn, settings.FullScreenOff) = Switch(card, "FullScreen", -260f, settings.SetFullScreen);
 
         MenuWidgets.GoldButton(card, "SettingsBack", new Vector2(0f, -372f), new Vector2(300f, 84f), "Back", 36f, back);
+        PanelEase.On(panel.gameObject, card);
         panel.gameObject.SetActive(false);
         return settings;
     }

@@ -50,6 +50,7 @@ public static class StorePanel
         store.Table_Names = [.. Enumerable.Range(0, StoreCatalog.ClothCount).Select(StoreCatalog.ClothName)];
         store.NotEnoughPanel = NotEnoughPanel(root, store, out store.NotEnoughText);
         store.Confirm = ConfirmPanel(root);
+        PanelEase.On(panel.gameObject);
         panel.gameObject.SetActive(false);
         return store;
     }
@@ -105,6 +106,7 @@ public static class StorePanel
         var mark = UiFactory.Image(page.transform, "OpenTab", tab - new Vector2(0f, 48f), new Vector2(300f, 6f), MenuWidgets.Gold);
         mark.cornerRadius = 3f;
         mark.raycastTarget = false;
+        PanelEase.On(page);
         return page;
     }
 
@@ -154,6 +156,7 @@ public static class StorePanel
         message = UiFactory.Text(card.transform, "Message", new Vector2(0f, -10f), new Vector2(700f, 44f), "", 32f, MenuWidgets.Ivory);
         UiFactory.Text(card.transform, "Hint", new Vector2(0f, -55f), new Vector2(700f, 40f), "Win matches to earn coins.", 28f, Dim);
         MenuWidgets.GoldButton(card.transform, "NotEnoughOk", new Vector2(0f, -150f), new Vector2(260f, 80f), "OK", 36f, store.BackFromNotEnoughCoins);
+        PanelEase.On(panel.gameObject, card.transform);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
@@ -170,6 +173,7 @@ public static class StorePanel
         // The keyboard starts on Cancel: Enter pressed twice on a buy button asks and then declines, never buys.
         MenuWidgets.GlassButton(card.transform, "ConfirmCancel", new Vector2(-170f, -140f), new Vector2(260f, 80f), "Cancel", 36f, confirm.Cancel).defaultFocus = true;
         MenuWidgets.GoldButton(card.transform, "ConfirmBuy", new Vector2(170f, -140f), new Vector2(260f, 80f), "Buy", 36f, confirm.Confirm);
+        PanelEase.On(panel.gameObject, card.transform);
         panel.gameObject.SetActive(false);
         return confirm;
     }

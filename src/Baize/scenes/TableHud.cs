@@ -94,23 +94,38 @@ public static class TableHud
         return (strength, glow.gameObject);
     }
 
+    /// <summary>The message notice: a dark plate over the top rail, its icon on the left, the text beside it.</summary>
     private static void BuildBubble(Transform root)
     {
-        var bubble = UiFactory.Image(root, "MessageBubble", new Vector2(960f, 905f), new Vector2(760f, 84f), new Color(0.98f, 0.97f, 0.93f, 0.96f));
-        bubble.cornerRadius = 42f;
+        const float Top = 905f;
+        var bubble = UiFactory.Image(root, "MessageBubble", new Vector2(960f, Top), new Vector2(NoticeIcons.PlateWidth, NoticeIcons.PlateHeight), Color.white,
+            NoticeIcons.PlateFor(NoticeKind.Info));
         bubble.raycastTarget = false;
-        var text = UiFactory.Text(bubble.transform, "BubbleText", Vector2.Zero, new Vector2(720f, 70f), "", 34f, Color.FromRgb(24, 32, 28), bold: true);
+        var icon = UiFactory.Image(bubble.transform, "NoticeIcon", new Vector2(-(NoticeIcons.PlateWidth * 0.5f) + 50f, 0f), new Vector2(62f, 62f), Color.white,
+            NoticeIcons.For(NoticeKind.Info));
+        icon.raycastTarget = false;
+        UiFactory.Text(bubble.transform, "BubbleText", new Vector2(30f, 0f), new Vector2(NoticeIcons.PlateWidth - 150f, 70f), "", 34f, MenuWidgets.Ivory, bold: true);
         bubble.transform.localScale = Vector3.Zero;
         var animator = bubble.gameObject.AddComponent<Animator>();
-        animator.AddState("ShowBubble", new AnimationClip(0.25f)
-            .Scale(TrackTarget.Self, new Keyframe<Vector3>(0f, new Vector3(0.6f, 0.6f, 1f)), new Keyframe<Vector3>(0.25f, Vector3.One, Ease.EaseOut))
-            .Alpha(TrackTarget.Self, new Keyframe<float>(0f, 0f), new Keyframe<float>(0.15f, 0.96f))
+        // It drops a little into place as it fades up, and lifts away as it goes.
+        var above = new Vector3(960f, Top + 24f, 0f);
+        var at = new Vector3(960f, Top, 0f);
+        animator.AddState(MessageNotice.ShowState, new AnimationClip(0.25f)
+            .Scale(TrackTarget.Self, new Keyframe<Vector3>(0f, new Vector3(0.85f, 0.85f, 1f)), new Keyframe<Vector3>(0.25f, Vector3.One, Ease.EaseOut))
+            .Position(TrackTarget.Self, new Keyframe<Vector3>(0f, above), new Keyframe<Vector3>(0.25f, at, Ease.EaseOut))
+            .Alpha(TrackTarget.Self, new Keyframe<float>(0f, 0f), new Keyframe<float>(0.15f, 1f))
+            .Alpha("NoticeIcon", new Keyframe<float>(0f, 0f), new Keyframe<float>(0.15f, 1f))
             .Alpha("BubbleText", new Keyframe<float>(0f, 0f), new Keyframe<float>(0.15f, 1f)));
-        animator.AddState("HideBubble", new AnimationClip(0.2f)
-            .Alpha(TrackTarget.Self, new Keyframe<float>(0f, 0.96f), new Keyframe<float>(0.2f, 0f))
+        animator.AddState(MessageNotice.HideState, new AnimationClip(0.2f)
+            .Alpha(TrackTarget.Self, new Keyframe<float>(0f, 1f), new Keyframe<float>(0.2f, 0f))
+            .Alpha("NoticeIcon", new Keyframe<float>(0f, 1f), new Keyframe<float>(0.2f, 0f))
             .Alpha("BubbleText", new Keyframe<float>(0f, 1f), new Keyframe<float>(0.2f, 0f))
-            .Scale(TrackTarget.Self, new Keyframe<Vector3>(0f, Vector3.One), new Keyframe<Vector3>(0.2f, new Vector3(0.9f, 0.9f, 1f))));
-        _ = text;
+            .Position(TrackTarget.Self, new Keyframe<Vector3>(0f, at), new Keyframe<Vector3>(0.2f, above, Ease.EaseIn))
+            .Scale(TrackTarget.Self, new Keyframe<Vector3>(0f, Vector3.One), new Keyframe<Vector3>(0.2f, new Vector3(0.95f, 0.95f, 1f))));
+        animator.skippable = true;
+        var notice = bubble.gameObject.AddComponent<MessageNotice>();
+        notice.plate = bubble;
+        notice.icon = icon;
     }
 
     private static GameObject BuildPausePanel(Transform root, GameControllerScript flow, Action openHelp)
@@ -138,6 +153,7 @@ public static class TableHud
         var open = UiFactory.LabelledButton(card, "Settings", new Vector2(215f, 260f), new Vector2(150f, 56f), QuietButtonColor, "Settings", 24f, Color.white,
             () => OpenSettings(settings, true));
         open.GetComponent<Image>()!.cornerRadius = 28f;
+        PanelEase.On(panel.gameObject, card);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
@@ -170,6 +186,7 @@ public static class TableHud
         win.Reason = reason;
         win.Paid = paid;
         win.CoinsAmount = coins;
+        Celebrate(panel.gameObject, card, new Vector2(0f, 200f), onlyBetweenTwoPlayers: false, "PlayerOneWinner", "PlayerTwoWinner");
         return Finish(panel, card, -120f, flow);
     }
 
@@ -183,7 +200,54 @@ public static class TableHud
         lose.Hint = UiFactory.Text(card, "Hint", new Vector2(0f, 60f), new Vector2(640f, 40f), "", 28f,
             new Color(1f, 1f, 1f, 0.75f));
         panel.gameObject.AddComponent<ShowInterstialAD>();
+        Celebrate(panel.gameObject, card, new Vector2(0f, 140f), onlyBetweenTwoPlayers: true, "Title");
         return Finish(panel, card, -60f, flow);
+    }
+
+    /// <summary>
+    /// The winner's moment on an end panel's card: a ring and sparks behind the winner's name at
+    /// <paramref name="titleAt"/> (drawn under the card's texts), and the name's pop. All of it is made here, so
+    /// showing it makes nothing.
+    /// </summary>
+    private static void Celebrate(GameObject panel, Transform card, Vector2 titleAt, bool onlyBetweenTwoPlayers, params string[] titles)
+    {
+        const float End = WinnerMoment.Seconds;
+        const int Sparks = 14;
+        var centre = new Vector3(titleAt, 0f);
+        var clip = new AnimationClip(End);
+        var ring = UiFactory.Image(card, "Burst", titleAt, new Vector2(360f, 360f), Color.white, BannerPictures.Burst);
+        ring.color = Color.white.WithAlpha(0f);
+        ring.raycastTarget = false;
+        ring.transform.SetSiblingIndex(0);
+        // Wide and flat, from just round the name outwards, so it never crosses the name or reaches the lines below.
+        clip.Scale("Burst", new Keyframe<Vector3>(0f, new Vector3(1.35f, 0.32f, 1f)), new Keyframe<Vector3>(End, new Vector3(2.1f, 0.66f, 1f), Ease.EaseOut))
+            .Alpha("Burst", new Keyframe<float>(0f, 0.8f), new Keyframe<float>(End, 0f, Ease.EaseIn));
+        for (var i = 0; i < Sparks; i++)
+        {
+            var name = "Spark" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var spark = UiFactory.Image(card, name, titleAt, new Vector2(14f, 14f), Gold.WithAlpha(0f));
+            spark.cornerRadius = 7f;
+            spark.raycastTarget = false;
+            spark.transform.SetSiblingIndex(1);
+            // Round the name, flatter than a circle, so the sparks clear it rather than cross it.
+            var angle = (i + 0.5f) * MathF.Tau / Sparks;
+            var reach = new Vector3(MathF.Cos(angle) * 330f, MathF.Sin(angle) * 120f, 0f) * (i % 2 == 0 ? 1f : 0.8f);
+            clip.Position(name, new Keyframe<Vector3>(0f, centre + (reach * 0.35f)), new Keyframe<Vector3>(End, centre + reach, Ease.EaseOut))
+                .Alpha(name, new Keyframe<float>(0f, 1f), new Keyframe<float>(End * 0.6f, 1f), new Keyframe<float>(End, 0f));
+        }
+
+        foreach (var title in titles)
+        {
+            clip.Scale(title, new Keyframe<Vector3>(0f, new Vector3(1.3f, 1.3f, 1f)), new Keyframe<Vector3>(0.18f, new Vector3(0.96f, 0.96f, 1f), Ease.EaseOut),
+                new Keyframe<Vector3>(End, Vector3.One, Ease.EaseInOut));
+        }
+
+        var animator = card.gameObject.AddComponent<Animator>();
+        animator.AddState(WinnerMoment.State, clip);
+        animator.skippable = true;
+        var moment = panel.AddComponent<WinnerMoment>();
+        moment.animator = animator;
+        moment.onlyBetweenTwoPlayers = onlyBetweenTwoPlayers;
     }
 
     private static GameObject BuildBanner(Transform root)
@@ -230,6 +294,7 @@ public static class TableHud
     {
         Wide(card, "Restart", new Vector2(0f, buttonsY), RematchLabel, ButtonColor, flow.Rematch).defaultFocus = true;
         Wide(card, "Menu", new Vector2(0f, buttonsY - 90f), "Main menu", QuietButtonColor, flow.MainMenu);
+        PanelEase.On(panel.gameObject, card);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

@@ -40,7 +40,7 @@ public sealed class ReplayWindow(RaylibHost host, Engine engine)
             // The table opened on a fresh match, whose bubble is about to say the break; this shot is not one.
             var flow = GameControllerScript.Instance;
             flow.StopAllCoroutines();
-            flow.showMessage(PlayerNames.Of(shot.Shooter) + " turn");
+            flow.showMessage(PlayerNames.Of(shot.Shooter) + " turn", Hud.NoticeKind.Turn);
         }
 
         CueController.Instance.ShowAllControllers();

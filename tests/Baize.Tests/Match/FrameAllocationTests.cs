@@ -1,7 +1,10 @@
 using System.Numerics;
+using Baize.Platform;
+using Baize.Platform.Core;
 using Baize.Platform.Physics;
 using Baize.Scenes;
 using Baize.Tests.Fixtures;
+using Baize.Tests.Menu;
 using Baize.Testing;
 
 namespace Baize.Tests.Match;
@@ -30,6 +33,37 @@ public class FrameAllocationTests
 
         Assert.Equal(0, potting);
     }
+
+    [Fact]
+    public void The_menu_allocates_nothing_per_frame_while_its_balls_drift_and_a_panel_eases_in_and_out()
+    {
+        var allocated = ThreadAllocations.Least(MenuOnce, static panel =>
+        {
+            var host = panel.Host;
+            host.Step(60);
+            panel.Panel.SetActive(true);
+            host.Step(30);
+            panel.Panel.SetActive(false);
+            host.Step(30);
+        });
+
+        Assert.True(allocated == 0, $"{allocated} bytes over the frames");
+    }
+
+    /// <summary>The menu up, with the terms panel opened and closed once, so every list an ease uses has grown.</summary>
+    private static MenuWithPanel MenuOnce()
+    {
+        var menu = new MenuFixture();
+        var panel = menu.OpenMenu().TermsAndConditions!;
+        menu.Host.Step(30);
+        panel.SetActive(true);
+        menu.Host.Step(30);
+        panel.SetActive(false);
+        menu.Host.Step(30);
+        return new MenuWithPanel(menu.Host, panel);
+    }
+
+    private sealed record MenuWithPanel(HeadlessHost Host, GameObject Panel);
 
     private static TableFixture AtRest()
     {
