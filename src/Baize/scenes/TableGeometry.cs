@@ -14,8 +14,8 @@ namespace Baize.Scenes;
 /// </summary>
 public static class TableGeometry
 {
-    /// <summary>x of the return rail's centre line, right of the frame.</summary>
-    public const float RailX = 7.05f;
+    /// <summary>x of the return rail's centre line: its outer wall stands against the right of the frame.</summary>
+    public const float RailX = 6.9f;
 
     public const float RailTopY = 2.55f;
     public const float RailBottomY = -4.15f;

@@ -34,16 +34,17 @@ public static class TableHud
         (lights.plate1, lights.glow1) = NamePlate(root, 1, new Vector2(190f, 1032f));
         (lights.plate2, lights.glow2) = NamePlate(root, 2, new Vector2(1730f, 1032f));
 
-        var prize = UiFactory.Text(root, "PrizeText", new Vector2(960f, 978f), new Vector2(200f, 34f), "", 24f, Gold, bold: true);
+        // Under the pause button, above the table's top rail and its side pocket.
+        var prize = UiFactory.Text(root, "PrizeText", new Vector2(960f, 996f), new Vector2(200f, 30f), "", 22f, Gold, bold: true);
         flow.PrizeAmount = prize;
 
         BuildBubble(root);
 
         // Opaque (its old see-through grey laid over the room), so a cue turned under it stays hidden. In the gap
         // between the two rows of the tray, the prize under it, so it covers none of either player's balls.
-        var pause = UiFactory.LabelledButton(root, "PauseButton", new Vector2(960f, 1034f), new Vector2(64f, 64f), Color.Lerp(TableScene.Background, QuietButtonColor, 0.85f),
+        var pause = UiFactory.LabelledButton(root, "PauseButton", new Vector2(960f, 1042f), new Vector2(56f, 56f), Color.Lerp(TableScene.Background, QuietButtonColor, 0.85f),
             "II", 28f, Color.white, flow.PauseButton);
-        pause.GetComponent<Image>()!.cornerRadius = 32f;
+        pause.GetComponent<Image>()!.cornerRadius = 28f;
 
         HowToPlay? help = null;
         flow.PausePanel = BuildPausePanel(root, flow, () => help!.Open());
@@ -96,7 +97,7 @@ public static class TableHud
 
     private static void BuildBubble(Transform root)
     {
-        var bubble = UiFactory.Image(root, "MessageBubble", new Vector2(960f, 905f), new Vector2(760f, 84f), new Color(0.98f, 0.97f, 0.93f, 0.96f));
+        var bubble = UiFactory.Image(root, "MessageBubble", new Vector2(960f, 830f), new Vector2(760f, 84f), new Color(0.98f, 0.97f, 0.93f, 0.96f));
         bubble.cornerRadius = 42f;
         bubble.raycastTarget = false;
         var text = UiFactory.Text(bubble.transform, "BubbleText", Vector2.Zero, new Vector2(720f, 70f), "", 34f, Color.FromRgb(24, 32, 28), bold: true);
