@@ -79,7 +79,7 @@ internal sealed class LitShader : IDisposable
             float mirror = gloss > 0.0 && dot(r, lamp) > 0.0 ? gloss * (1.0 - smoothstep(0.22, 0.40, spread)) : 0.0;
             // A polished surface sends part of the lamp's light back as that image, so less of it is diffuse; a white
             // number disc then no longer swallows the image.
-            float body = 1.0 - (0.15 * gloss);
+            float body = 1.0 - (0.075 * gloss);
             finalColor = vec4(base.rgb * (ambient + lightStrength * diffuse) * body + vec3((highlight + mirror) * base.a), base.a);
         }
         """;

@@ -26,8 +26,8 @@ public static class TableScene
     /// rail against its right side and a strip above for the plates and the tray. The rectangle is exactly 16:9, so
     /// on a 16:9 window it fills both ways, and the letterboxed canvas meets the world alike on every listed shape.
     /// </summary>
-    public static readonly Vector2 ViewMin = new(-7.35f, -4.48f);
-    public static readonly Vector2 ViewMax = new(7.3f, 3.76f);
+    public static readonly Vector2 ViewMin = new(-7.35f, -4.52f);
+    public static readonly Vector2 ViewMax = new(7.4f, 3.78f);
 
     /// <summary>The middle of the potted-ball tray: in the strip above the table, between the players' plates.</summary>
     public static readonly Vector3 TrayPosition = new(0f, 3.38f, -0.5f);
