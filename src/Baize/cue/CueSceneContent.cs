@@ -44,9 +44,10 @@ public static class CueSceneContent
 
     /// <summary>
     /// The left strip of the view, where the slider and the spin icon stand: over the outer half of the table's
-    /// left rail, clear of the cushion and of the corner pockets, so the table can be framed larger.
+    /// left rail (its sights under the panel, not peeping out at its edge), clear of the cushion and of the corner
+    /// pockets, so the table can be framed larger.
     /// </summary>
-    private const float ControlsX = -6.8f;
+    private const float ControlsX = -6.76f;
 
     private const float ControlsZ = -5f;
     private const float SliderCentreY = -1.6f;
