@@ -97,6 +97,7 @@ public static class TableHud
 
     private static void BuildBubble(Transform root)
     {
+        // Over the top of the bed, below the top rail and its side pocket.
         var bubble = UiFactory.Image(root, "MessageBubble", new Vector2(960f, 830f), new Vector2(760f, 84f), new Color(0.98f, 0.97f, 0.93f, 0.96f));
         bubble.cornerRadius = 42f;
         bubble.raycastTarget = false;
