@@ -72,11 +72,16 @@ internal sealed class LitShader : IDisposable
             float highlight = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specStrength : 0.0;
             // The lamp's mirror image: where the view reflected off the surface meets the lamp's shade, a soft-edged
             // patch longer along the table than across it, like the shade of a lamp hung over a pool table.
-            vec3 r = reflect(-viewDir, n);
-            vec3 lamp = -lampImageDir;
-            vec3 off = r - lamp * dot(r, lamp);
-            float spread = length(vec2(off.x * 0.7, off.y));
-            float mirror = gloss > 0.0 && dot(r, lamp) > 0.0 ? gloss * (1.0 - smoothstep(0.22, 0.40, spread)) : 0.0;
+            // Only polished surfaces (the balls) pay for it: the test is on a uniform, so the cloth and the rails skip it.
+            float mirror = 0.0;
+            if (gloss > 0.0)
+            {
+                vec3 r = reflect(-viewDir, n);
+                vec3 lamp = -lampImageDir;
+                vec3 off = r - lamp * dot(r, lamp);
+                float spread = length(vec2(off.x * 0.7, off.y));
+                mirror = dot(r, lamp) > 0.0 ? gloss * (1.0 - smoothstep(0.22, 0.40, spread)) : 0.0;
+            }
             // A polished surface sends part of the lamp's light back as that image, so less of it is diffuse; a white
             // number disc then no longer swallows the image.
             float body = 1.0 - (0.075 * gloss);
