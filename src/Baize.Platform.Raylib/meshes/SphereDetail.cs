@@ -7,7 +7,7 @@ namespace Baize.Platform.Raylib;
 /// <param name="MaxDiameterPixels">The largest a sphere is drawn with this cut.</param>
 internal readonly record struct SphereDetail(int Rings, int Slices, float MaxDiameterPixels)
 {
-    /// <summary>Coarse to fine. A ball is about 36 px across at 1600x900 (952 triangles) and 90 px on a 4K screen.</summary>
+    /// <summary>Coarse to fine. A ball is about 39 px across at 1600x900 (952 triangles) and 94 px on a 4K screen.</summary>
     public static readonly SphereDetail[] Levels =
     [
         new(18, 28, 48f),

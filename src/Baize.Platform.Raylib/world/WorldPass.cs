@@ -147,7 +147,7 @@ internal sealed class WorldPass : IDisposable
         SetMaterialTexture(ref material, MaterialMapIndex.Albedo, texture);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.Premultiplied(renderer.color);
         material.Shader = shader.IsValid ? shader.Shader : flatShader;
-        shader.SetSurface(renderer.lit, renderer.shininess, renderer.specular);
+        shader.SetSurface(renderer.lit, renderer.shininess, renderer.specular, renderer.gloss);
         var transform = renderer.transform;
         var scale = transform.lossyScale;
         var pixels = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * view.PixelsPerUnit;

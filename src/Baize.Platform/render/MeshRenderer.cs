@@ -16,4 +16,10 @@ public sealed class MeshRenderer : Renderer
 
     /// <summary>Strength of the highlight, 0 for a matt surface.</summary>
     public float specular = 0.1f;
+
+    /// <summary>
+    /// Strength of the lamp's mirror image on a polished surface (a ball), 0 for none. Like the highlight it stays
+    /// where the lamp is while the surface turns beneath it.
+    /// </summary>
+    public float gloss;
 }

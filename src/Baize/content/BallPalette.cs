@@ -10,6 +10,9 @@ internal static class BallPalette
     /// <summary>Ivory rather than pure white, so the lit balls don't bloom and the number discs stand out.</summary>
     public static readonly Color Ivory = Color.FromRgb(246, 242, 230);
 
+    /// <summary>The cue ball is whiter than the stripes' ivory, one more thing that tells it from a stripe lying cap up.</summary>
+    public static readonly Color CueBallWhite = Color.FromRgb(252, 252, 250);
+
     public static readonly Color NumberDisc = Color.FromRgb(252, 251, 246);
 
     public static readonly Color Number = Color.FromRgb(22, 22, 24);

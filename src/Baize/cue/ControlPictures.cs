@@ -19,12 +19,12 @@ public static class ControlPictures
     public static Sprite Plain { get; } = new(new TextureRecipe(4, 4).Fill(Color.white));
 
     /// <summary>The slider's panel: a dark rounded card with a gold rim and its name at the top.</summary>
-    public static Sprite SliderPanel { get; } = new(new TextureRecipe(128, 512)
+    public static Sprite SliderPanel { get; } = new(new TextureRecipe(108, 512)
         .Fill(Color.clear)
-        .RoundedRect(0f, 0f, 128f, 512f, 40f, Gold.WithAlpha(0.9f))
-        .RoundedRect(4f, 4f, 120f, 504f, 36f, Ink.WithAlpha(0.92f))
+        .RoundedRect(0f, 0f, 108f, 512f, 36f, Gold.WithAlpha(0.9f))
+        .RoundedRect(4f, 4f, 100f, 504f, 32f, Ink.WithAlpha(0.92f))
         .VerticalGradient(Color.white.WithAlpha(0.08f), Color.black.WithAlpha(0.3f), keepAlpha: true)
-        .Text("POWER", 64f, 28f, 20f, Gold, bold: true));
+        .Text("POWER", 54f, 28f, 20f, Gold, bold: true));
 
     /// <summary>The groove the knob runs in; its grey level is set by the slider as the pull grows.</summary>
     public static Sprite Groove { get; } = new(new TextureRecipe(32, 512)

@@ -42,19 +42,27 @@ public static class CueSceneContent
 
     private const float SpinIconRadius = 0.45f;
 
-    /// <summary>The left strip of the view, beside the table's rail, where the slider and the spin icon stand.</summary>
-    private const float ControlsX = -7.325f;
+    /// <summary>
+    /// The left strip of the view, where the slider and the spin icon stand: over the outer half of the table's
+    /// left rail (its sights under the panel, not peeping out at its edge), clear of the cushion and of the corner
+    /// pockets, so the table can be framed larger.
+    /// </summary>
+    private const float ControlsX = -6.76f;
 
     private const float ControlsZ = -5f;
-    private const float SliderCentreY = -1.25f;
-    private const float SliderWidth = 1.2f;
+    private const float SliderCentreY = -1.6f;
+    private const float SliderWidth = 1f;
     private const float SliderHeight = 4.7f;
 
     /// <summary>The panel stands a little above the slider's own centre, leaving room for its name over the knob.</summary>
     private const float PanelRaise = 1f;
-    private const float KnobTopY = 1f;
-    private const float SliderHiddenX = -9.8f;
-    private const float SpinIconY = 2.9f;
+    private const float KnobTopY = 0.65f;
+
+    /// <summary>Beyond the left edge of the widest screen shape (21:9), so the hidden slider never shows.</summary>
+    private const float SliderHiddenX = -13f;
+
+    /// <summary>Below the first player's plate, above the slider's panel.</summary>
+    private const float SpinIconY = 2.5f;
     private const float OverlayZ = -7f;
     private const float PocketButtonSize = 96f;
 
@@ -171,7 +179,7 @@ public static class CueSceneContent
         var grooveBottom = knobY - SliderTravel - 0.15f;
         var groove = Picture(root.transform, "ShotColorIndicator", new Vector3(0f, (grooveTop + grooveBottom) * 0.5f, -0.01f),
             ControlPictures.Groove, new Vector2(0.22f, grooveTop - grooveBottom), 1);
-        var knob = Picture(root.transform, "Knob", new Vector3(0f, knobY, -0.02f), ControlPictures.Knob, new Vector2(0.9f, 0.45f), 2);
+        var knob = Picture(root.transform, "Knob", new Vector3(0f, knobY, -0.02f), ControlPictures.Knob, new Vector2(0.8f, 0.4f), 2);
         var end = Child(root.transform, "PosEnd", new Vector3(0f, knobY - SliderTravel, 0f));
 
         var animator = root.AddComponent<Animator>();

@@ -27,10 +27,10 @@ public static class TrayBuilder
 
     /// <summary>
     /// Half the row gap per entry of <see cref="ScreenRatios.All"/>. The camera and the canvas fit every one of
-    /// these shapes alike, so the players' panels in the top corners start about 4.8 from the middle in world
+    /// these shapes alike, so the players' panels in the top corners start about 4.5 from the middle in world
     /// units on all of them, and the same gap keeps both rows (3.2 wide beyond it) clear of the panels.
     /// </summary>
-    private static readonly float[] RowGaps = [1.45f, 1.45f, 1.45f, 1.45f];
+    private static readonly float[] RowGaps = [1.0f, 1.0f, 1.0f, 1.0f];
 
     /// <summary>
     /// Makes the "PotedBallsGUI" object at <paramref name="position"/> (the middle of the gap between the rows):

@@ -17,6 +17,13 @@ public static class TableBalls
     /// <summary>The game's ball mass, as the physics declares it.</summary>
     public const float BallMass = PhysicsValues.BallMass;
 
+    /// <summary>A broad, soft highlight of the lamp over the table (Blinn-Phong sharpness and strength).</summary>
+    public const float BallShininess = 30f;
+    public const float BallSpecular = 0.3f;
+
+    /// <summary>The lamp's own reflection in the polished resin: a small bright patch on top of the soft highlight.</summary>
+    public const float BallGloss = 0.8f;
+
     /// <summary>The cue ball's starting spot: the head spot.</summary>
     public static Vector3 WhiteBallPosition => HeadSpot;
 
@@ -87,8 +94,10 @@ public static class TableBalls
         var mesh = picture.AddComponent<MeshRenderer>();
         mesh.mesh = MeshKind.Sphere;
         mesh.texture = face;
-        mesh.shininess = 60f;
-        mesh.specular = 0.7f;
+        mesh.shininess = BallShininess;
+        mesh.specular = BallSpecular;
+        mesh.gloss = BallGloss;
+        picture.AddComponent<BallFaceDetail>();
 
         var shade = ball.AddComponent<FakeShadowController>();
         shade.shadowTemplate = shadow;

@@ -14,8 +14,11 @@ namespace Baize.Scenes;
 /// </summary>
 public static class TableGeometry
 {
-    /// <summary>x of the return rail's centre line, right of the frame.</summary>
-    public const float RailX = 7.05f;
+    /// <summary>
+    /// x of the return rail's centre line: its inner wall stands just clear of the right of the frame (at 6.9, a
+    /// wall nearly touching the frame, three balls piling at the rail's foot cost twice the usual physics events).
+    /// </summary>
+    public const float RailX = 7.0f;
 
     public const float RailTopY = 2.55f;
     public const float RailBottomY = -4.15f;

@@ -34,16 +34,17 @@ public static class TableHud
         (lights.plate1, lights.glow1) = NamePlate(root, 1, new Vector2(190f, 1032f));
         (lights.plate2, lights.glow2) = NamePlate(root, 2, new Vector2(1730f, 1032f));
 
-        var prize = UiFactory.Text(root, "PrizeText", new Vector2(960f, 978f), new Vector2(200f, 34f), "", 24f, Gold, bold: true);
+        // Under the pause button, above the table's top rail and its side pocket.
+        var prize = UiFactory.Text(root, "PrizeText", new Vector2(960f, 996f), new Vector2(200f, 30f), "", 22f, Gold, bold: true);
         flow.PrizeAmount = prize;
 
         BuildBubble(root);
 
         // Opaque (its old see-through grey laid over the room), so a cue turned under it stays hidden. In the gap
         // between the two rows of the tray, the prize under it, so it covers none of either player's balls.
-        var pause = UiFactory.LabelledButton(root, "PauseButton", new Vector2(960f, 1034f), new Vector2(64f, 64f), Color.Lerp(TableScene.Background, QuietButtonColor, 0.85f),
+        var pause = UiFactory.LabelledButton(root, "PauseButton", new Vector2(960f, 1042f), new Vector2(56f, 56f), Color.Lerp(TableScene.Background, QuietButtonColor, 0.85f),
             "II", 28f, Color.white, flow.PauseButton);
-        pause.GetComponent<Image>()!.cornerRadius = 32f;
+        pause.GetComponent<Image>()!.cornerRadius = 28f;
 
         HowToPlay? help = null;
         flow.PausePanel = BuildPausePanel(root, flow, () => help!.Open());
@@ -97,7 +98,8 @@ public static class TableHud
     /// <summary>The message notice: a dark plate over the top rail, its icon on the left, the text beside it.</summary>
     private static void BuildBubble(Transform root)
     {
-        const float Top = 905f;
+        // Over the top of the bed, below the top rail and its side pocket.
+        const float Top = 830f;
         var bubble = UiFactory.Image(root, "MessageBubble", new Vector2(960f, Top), new Vector2(NoticeIcons.PlateWidth, NoticeIcons.PlateHeight), Color.white,
             NoticeIcons.PlateFor(NoticeKind.Info));
         bubble.raycastTarget = false;

@@ -21,9 +21,16 @@ public static class TableScene
 {
     public const string Name = "Table";
 
-    /// <summary>What the camera keeps in view: the table with its rail, the tray above and the power slider at the left.</summary>
-    public static readonly Vector2 ViewMin = new(-8.1f, -4.75f);
-    public static readonly Vector2 ViewMax = new(7.75f, 4.15f);
+    /// <summary>
+    /// What the camera keeps in view: the table, the power slider over the outer edge of its left rail, the return
+    /// rail against its right side and a strip above for the plates and the tray. The rectangle is exactly 16:9, so
+    /// on a 16:9 window it fills both ways, and the letterboxed canvas meets the world alike on every listed shape.
+    /// </summary>
+    public static readonly Vector2 ViewMin = new(-7.35f, -4.52f);
+    public static readonly Vector2 ViewMax = new(7.4f, 3.78f);
+
+    /// <summary>The middle of the potted-ball tray: in the strip above the table, between the players' plates.</summary>
+    public static readonly Vector3 TrayPosition = new(0f, 3.38f, -0.5f);
 
     /// <summary>The dark room round the table, where the interface's plates and buttons sit.</summary>
     public static readonly Color Background = Color.FromRgb(18, 24, 22);
@@ -56,7 +63,7 @@ public static class TableScene
         flow.PotPosition = TableGeometry.PotPosition;
         controller.gameControllerObject = flowObject;
 
-        TrayBuilder.Build(new Vector3(0f, 3.55f, -0.5f));
+        TrayBuilder.Build(TrayPosition);
         CueSceneContent.Build(controller, white, canvas);
         ComputerSceneContent.Build(controller);
         flow.shotPowerObject = controller.ShotPowerInd;

@@ -45,6 +45,8 @@ public sealed class ReplayBalls
             mesh.texture = face.texture;
             mesh.shininess = face.shininess;
             mesh.specular = face.specular;
+            mesh.gloss = face.gloss;
+            picture.AddComponent<BallFaceDetail>();
             mesh.sortingLayerName = face.sortingLayerName;
             standIn.SetActive(false);
             standIns[n] = standIn;

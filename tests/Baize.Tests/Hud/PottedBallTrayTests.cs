@@ -24,22 +24,22 @@ public sealed class PottedBallTrayTests
     }
 
     /// <summary>
-    /// Expected x of each ball's icon (ball 1 first) relative to the tray, with the scene's row gap of 2 x 1.45 on
+    /// Expected x of each ball's icon (ball 1 first) relative to the tray, with the scene's row gap of 2 x 1.0 on
     /// every screen shape; NaN for an icon that stays hidden.
     /// </summary>
     public static TheoryData<int, int, bool, int[], float[]> Layouts => new()
     {
         {
             1920, 1080, true, [3, 5],
-            [-3.45f, -2.95f, Hidden, -2.45f, Hidden, -1.95f, -1.45f, Hidden, 4.45f, 3.95f, 3.45f, 2.95f, 2.45f, 1.95f, 1.45f]
+            [-3.00f, -2.50f, Hidden, -2.00f, Hidden, -1.50f, -1.00f, Hidden, 4.00f, 3.50f, 3.00f, 2.50f, 2.00f, 1.50f, 1.00f]
         },
         {
             1920, 1080, false, [],
-            [4.45f, 3.95f, 3.45f, 2.95f, 2.45f, 1.95f, 1.45f, Hidden, -4.45f, -3.95f, -3.45f, -2.95f, -2.45f, -1.95f, -1.45f]
+            [4.00f, 3.50f, 3.00f, 2.50f, 2.00f, 1.50f, 1.00f, Hidden, -4.00f, -3.50f, -3.00f, -2.50f, -2.00f, -1.50f, -1.00f]
         },
         {
             1024, 768, false, [11, 3],
-            [3.95f, 3.45f, Hidden, 2.95f, 2.45f, 1.95f, 1.45f, Hidden, -3.95f, -3.45f, Hidden, -2.95f, -2.45f, -1.95f, -1.45f]
+            [3.50f, 3.00f, Hidden, 2.50f, 2.00f, 1.50f, 1.00f, Hidden, -3.50f, -3.00f, Hidden, -2.50f, -2.00f, -1.50f, -1.00f]
         },
     };
 
@@ -200,7 +200,7 @@ public sealed class PottedBallTrayTests
         PotedBallsGUIController? tray = null;
         engine.Scenes.Register("Tray", () =>
         {
-            tray = TrayBuilder.Build(new Vector3(0f, 3.55f, -0.5f));
+            tray = TrayBuilder.Build(Baize.Scenes.TableScene.TrayPosition);
             configure?.Invoke(tray);
         });
         engine.Scenes.LoadNow("Tray");

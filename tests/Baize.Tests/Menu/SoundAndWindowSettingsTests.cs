@@ -156,6 +156,8 @@ public sealed class SoundAndWindowSettingsTests : IDisposable
     /// <summary>Presses the slider's handle end and drags the pointer to <paramref name="fraction"/> of its track, as a player would.</summary>
     private static void DragSlider(Baize.Platform.HeadlessHost host, string name, float fraction)
     {
+        // Where the slider stands once the panel has eased in: a press during the ease lands on the finished layout.
+        host.Step(20);
         var rect = Slider(name).RectOnCanvas();
         var letterbox = Letterbox.For(Engine.Current.Screen.width, Engine.Current.Screen.height);
         var from = letterbox.CanvasToScreen(new Vector2(rect.xMin + (rect.width * 0.98f), rect.center.Y));

@@ -47,8 +47,9 @@ public class TableWindowTests
         {
             for (var n = 0; n <= 15; n++)
             {
-                // Low on the right: clear of the number disc, the highlight and the aim line; on a stripe, on its band.
-                var offset = new Vector3(0.55f, -0.35f, 0f) * TableDimensions.BallRadius;
+                // Out on the right, a little low: clear of the number disc and its digits, the highlight, the lamp's
+                // image and the aim line; on a stripe, on its band.
+                var offset = new Vector3(0.72f, -0.15f, 0f) * TableDimensions.BallRadius;
                 var sample = camera.WorldToScreenPoint(centres[n] + offset);
                 var pixel = GetImageColor(image, (int)sample.X, image.Height - 1 - (int)sample.Y);
                 var seen = Color.FromRgb(pixel.R, pixel.G, pixel.B);
