@@ -33,8 +33,11 @@ public sealed class BreakPlanner(PredictorPool pool)
     public const int FirstTrials = 3;
     public const int SecondTrials = 16;
 
-    /// <summary>The difficulty the level's error is scaled by on a break.</summary>
-    public const float BreakDifficulty = 0.2f;
+    /// <summary>
+    /// The difficulty the level's error is scaled by on a break: a grooved stroke, struck truer than any shot of a
+    /// match (at a fifth, Casual's breaks were legal only about 72% of the time and scratched up to 10%).
+    /// </summary>
+    public const float BreakDifficulty = 0.06f;
 
     /// <summary>Breaks tried close to the best: how many, how far the spot moves and how far the line turns (degrees).</summary>
     public const int Neighbours = 6;

@@ -85,9 +85,9 @@ public class ComputerTurnTests
             return;
         }
 
-        // No foul: the turn passes without the cue ball in hand, and ball 9 was the first ball met.
-        Assert.False(table.Controller.AiIsActive);
+        // No foul: no cue ball in hand, and the turn passes unless the kick dropped ball 9 as well.
         Assert.False(table.Match.hasCueInHand);
+        Assert.Equal(table.Behaviour(9).poted, table.Controller.AiIsActive);
     }
 
     [Fact]
