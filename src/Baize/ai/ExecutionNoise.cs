@@ -14,7 +14,7 @@ public static class ExecutionNoise
     {
         ComputerLevel.Casual => 1f * difficulty,
         ComputerLevel.Club => 0.22f * difficulty,
-        ComputerLevel.Pro => 0.07f * difficulty,
+        ComputerLevel.Pro => 0.05f * difficulty,
         _ => 0f,
     };
 
