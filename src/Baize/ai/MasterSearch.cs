@@ -252,14 +252,24 @@ public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = nu
                 for (var s = -1; s < SpinChoices.Length; s++)
                 {
                     var spin = s < 0 ? state.Spin : SpinChoices[s];
-                    var count = RobustnessOffsets.Count(offset => DropsWith(middle + offset, steps, spin));
+                    var count = 0;
+                    var bonus = 0f;
+                    foreach (var offset in RobustnessOffsets)
+                    {
+                        count += DropsWith(middle + offset, steps, spin) ? 1 : 0;
+                        if (offset == 0f)
+                        {
+                            // The stroke on the line itself: where it leaves the balls is read before the next stroke moves them.
+                            bonus = PositionBonus(simulator, state, pair.Ball);
+                        }
+                    }
+
                     if (count == 0)
                     {
                         continue;
                     }
 
-                    simulator.Run(state, Direction(middle), steps, pair.Ball, spin);
-                    var value = (count * 10f) + PositionBonus(simulator, state, pair.Ball);
+                    var value = (count * 10f) + bonus;
                     if (value > best.Value)
                     {
                         best = (steps, spin, value, count);
