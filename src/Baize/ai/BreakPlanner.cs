@@ -33,8 +33,17 @@ public sealed class BreakPlanner(PredictorPool pool)
     public const int FirstTrials = 3;
     public const int SecondTrials = 16;
 
-    /// <summary>The difficulty the level's error is scaled by on a break.</summary>
-    public const float BreakDifficulty = 0.2f;
+    /// <summary>
+    /// The difficulty the level's error is scaled by when a break is tried out: the stroke a little off its line and
+    /// power, so a break that is legal only when struck exactly is not chosen.
+    /// </summary>
+    public const float TrialDifficulty = 0.2f;
+
+    /// <summary>
+    /// The difficulty the level's error is scaled by on the break it strikes: a grooved stroke, struck truer than any
+    /// shot of a match (struck at the trials' difficulty, Casual's breaks were legal only about 72% of the time).
+    /// </summary>
+    public const float BreakDifficulty = 0.06f;
 
     /// <summary>Breaks tried close to the best: how many, how far the spot moves and how far the line turns (degrees).</summary>
     public const int Neighbours = 6;
@@ -88,7 +97,7 @@ public sealed class BreakPlanner(PredictorPool pool)
                 }
             }
 
-            return WithError(best.Break, level, random);
+            return WithError(best.Break, level, random, BreakDifficulty);
         }
         finally
         {
@@ -103,7 +112,7 @@ public sealed class BreakPlanner(PredictorPool pool)
         var score = 0f;
         for (var t = 0; t < count; t++)
         {
-            var stroke = WithError(candidate, level, random);
+            var stroke = WithError(candidate, level, random, TrialDifficulty);
             var spread = ExecutionNoise.Gaussian(random) * MinTrialSpreadDegrees;
             score += Score(predictor.Run(trial, Turn(stroke.Direction, spread), stroke.Steps, -1, Vector3.Zero));
         }
@@ -128,11 +137,9 @@ public sealed class BreakPlanner(PredictorPool pool)
         return down > 0 ? 1f + (0.05f * down) : 0f;
     }
 
-    /// <summary>The stroke as the level plays it: the angle and the power off by its error for a stroke this long and hard.</summary>
-    private static ComputerBreak WithError(ComputerBreak chosen, ComputerLevel level, GameRandom random)
+    /// <summary>The stroke as the level plays it: the angle and the power off by its error for a stroke of <paramref name="difficulty"/>.</summary>
+    private static ComputerBreak WithError(ComputerBreak chosen, ComputerLevel level, GameRandom random, float difficulty)
     {
-        // A break is a plain stroke every player grooves: struck with the level's care for an easy shot, not a long hard one.
-        var difficulty = BreakDifficulty;
         var degrees = ExecutionNoise.Gaussian(random) * ExecutionNoise.AngleSigma(level, difficulty);
         var scale = 1f + (ExecutionNoise.Gaussian(random) * ExecutionNoise.PullSigma(level, difficulty));
         var steps = Math.Clamp((int)MathF.Round(chosen.Steps * scale), 1, MaxSteps);

@@ -14,7 +14,7 @@ public static class ExecutionNoise
     {
         ComputerLevel.Casual => 1f * difficulty,
         ComputerLevel.Club => 0.22f * difficulty,
-        ComputerLevel.Pro => 0.07f * difficulty,
+        ComputerLevel.Pro => 0.035f * difficulty,
         _ => 0f,
     };
 
@@ -23,7 +23,7 @@ public static class ExecutionNoise
     {
         ComputerLevel.Casual => 0.1f * difficulty,
         ComputerLevel.Club => 0.06f * difficulty,
-        ComputerLevel.Pro => 0.03f * difficulty,
+        ComputerLevel.Pro => 0.02f * difficulty,
         _ => 0f,
     };
 

@@ -12,6 +12,8 @@ namespace Baize.Ai;
 /// </summary>
 public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = null)
 {
+    private readonly SafetySearch safeties = new(pool, workers);
+
     /// <summary>Pairs tried, best geometry first: enough to find a pot on nearly every table, few enough to decide in time.</summary>
     public const int CandidatePairs = 6;
 
@@ -24,7 +26,7 @@ public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = nu
 
     /// <summary>The power of the scan, and the powers compared once a band is found (slider steps; 32 is the longest pull).</summary>
     public const int ScanSteps = 24;
-    public static readonly int[] PowerChoices = [16, 24, 32];
+    public static readonly int[] PowerChoices = [10, 16, 24, 32];
 
     /// <summary>
     /// The spins tried once angle and power are chosen: the spin point 0.06 above the centre (follow) and below it
@@ -53,7 +55,8 @@ public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = nu
         var best = ComputerPlan.None;
         var bestScore = float.NegativeInfinity;
         var batch = Math.Max(1, parallelism);
-        var results = new (ComputerPlan Plan, float Score, ComputerPlan Safe)[pairs.Count];
+        var results = new (ComputerPlan Plan, float Score, int Count, ComputerPlan Safe)[pairs.Count];
+        var bestCount = 0;
         for (var start = 0; start < pairs.Count; start += batch)
         {
             var count = Math.Min(batch, pairs.Count - start);
@@ -78,6 +81,7 @@ public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = nu
                 {
                     best = results[i].Plan;
                     bestScore = results[i].Score;
+                    bestCount = results[i].Count;
                 }
 
                 excellent |= results[i].Score >= Excellent;
@@ -89,12 +93,25 @@ public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = nu
             }
         }
 
-        if (best.Pots)
+        if (best.Pots && bestCount > PoorCount)
         {
             return best;
         }
 
-        // Nothing drops: the first pair (best geometry) with a stroke that is no foul, else the table's own aim.
+        // Nothing drops, or only on a knife's edge: the safety that leaves the hardest table, when it leaves one hard
+        // enough to be worth the turn given up.
+        var (safety, leaves) = safeties.Plan(state);
+        if (best.Pots && (!safety.Legal || leaves < SafeEnough))
+        {
+            return best;
+        }
+
+        if (safety.Legal)
+        {
+            return safety;
+        }
+
+        // Else the first pair (best geometry) with a stroke that is no foul, else the table's own aim.
         foreach (var result in results)
         {
             if (result.Safe is { Legal: true })
@@ -105,6 +122,12 @@ public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = nu
 
         return best;
     }
+
+    /// <summary>A pot that drops on no more than this many of the robustness strokes is a poor chance.</summary>
+    public const int PoorCount = 1;
+
+    /// <summary>Against a poor pot, a safety is played when the opponent's easiest pot after it scores at least this (a long thin cut, or none).</summary>
+    public const float SafeEnough = 40f;
 
     /// <summary>The score of a shot that drops on every robustness stroke with a band of at least the good-enough width.</summary>
     private static float Excellent => (RobustnessOffsets.Length * 10f) + GoodEnoughDegrees + (PositionWeight / 2f);
@@ -164,7 +187,7 @@ public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = nu
         }
     }
 
-    private (ComputerPlan Plan, float Score, ComputerPlan Safe) Evaluate(TableState state, (int Ball, int Pocket, Vector3 Ghost) pair)
+    private (ComputerPlan Plan, float Score, int Count, ComputerPlan Safe) Evaluate(TableState state, (int Ball, int Pocket, Vector3 Ghost) pair)
     {
         var simulator = pool.Rent();
         try
@@ -194,7 +217,7 @@ public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = nu
             var (first, last) = WidestRun(scan);
             if (first < 0)
             {
-                return (ComputerPlan.None, float.NegativeInfinity, safe);
+                return (ComputerPlan.None, float.NegativeInfinity, 0, safe);
             }
 
             var centre = baseAngle + (((first + last) / 2f) - ScanHalfWidth) * ScanSpacingDegrees;
@@ -229,14 +252,24 @@ public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = nu
                 for (var s = -1; s < SpinChoices.Length; s++)
                 {
                     var spin = s < 0 ? state.Spin : SpinChoices[s];
-                    var count = RobustnessOffsets.Count(offset => DropsWith(middle + offset, steps, spin));
+                    var count = 0;
+                    var bonus = 0f;
+                    foreach (var offset in RobustnessOffsets)
+                    {
+                        count += DropsWith(middle + offset, steps, spin) ? 1 : 0;
+                        if (offset == 0f)
+                        {
+                            // The stroke on the line itself: where it leaves the balls is read before the next stroke moves them.
+                            bonus = PositionBonus(simulator, state, pair.Ball);
+                        }
+                    }
+
                     if (count == 0)
                     {
                         continue;
                     }
 
-                    simulator.Run(state, Direction(middle), steps, pair.Ball, spin);
-                    var value = (count * 10f) + PositionBonus(simulator, state, pair.Ball);
+                    var value = (count * 10f) + bonus;
                     if (value > best.Value)
                     {
                         best = (steps, spin, value, count);
@@ -246,12 +279,12 @@ public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = nu
 
             if (best.Count == 0)
             {
-                return (ComputerPlan.None, float.NegativeInfinity, safe);
+                return (ComputerPlan.None, float.NegativeInfinity, 0, safe);
             }
 
             var window = right - left;
             var plan = new ComputerPlan(true, Direction(middle), best.Steps, pair.Ball, pair.Pocket, window) { Legal = true, Spin = best.Spin };
-            return (plan, best.Value + window, safe);
+            return (plan, best.Value + window, best.Count, safe);
         }
         finally
         {
@@ -260,9 +293,10 @@ public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = nu
     }
 
     /// <summary>
-    /// The look-ahead: how good the next pot is from where the shot just played left the balls (the easiest pot of
-    /// what remains of the group, or the eight once it is gone), up to <see cref="PositionWeight"/>; none is 0. It
-    /// weighs less than one more robustness stroke, so it chooses among shots that drop about as surely.
+    /// The look-ahead: how good the next pots are from where the shot just played left the balls (the easiest pot of
+    /// what remains of the group, or the eight once it is gone, and the easiest of another ball), up to
+    /// <see cref="PositionWeight"/>; none is 0. Worth up to two and a half robustness strokes: the Master strokes its
+    /// line exactly, so a shot that drops on fewer of the off-line strokes but leaves the next ball on is the better one.
     /// </summary>
     private static float PositionBonus(ShotPredictor simulator, TableState state, int ball)
     {
@@ -280,12 +314,31 @@ public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = nu
         }
 
         var left = state.Targets.Where(n => n != ball && after.OnTable[n]).ToList();
-        var next = ShotGeometry.BestPot(after, after.Positions[0], left.Count > 0 ? left : [8]).Score;
-        return float.IsPositiveInfinity(next) ? 0f : PositionWeight / (1f + (next / PositionScale));
+        if (left.Count == 0)
+        {
+            left.Add(8);
+        }
+
+        var next = ShotGeometry.BestPot(after, after.Positions[0], left);
+        var first = Ease(next.Score);
+        if (left.Count == 1 || next.Ball < 0)
+        {
+            return PositionWeight * first;
+        }
+
+        // A second ball on as well: the run goes on even if the first is missed for position or shut by the next stroke.
+        var second = Ease(ShotGeometry.BestPot(after, after.Positions[0], left, except: next.Ball).Score);
+        return PositionWeight * ((FirstBallShare * first) + ((1f - FirstBallShare) * second));
     }
 
-    /// <summary>The largest look-ahead bonus (a robustness stroke is worth 10), and the pot score at which it halves.</summary>
-    public const float PositionWeight = 9.5f;
+    /// <summary>The first ball's share of the look-ahead; the second ball on has the rest.</summary>
+    private const float FirstBallShare = 0.7f;
+
+    /// <summary>How easy a pot of this score is, from 1 (nothing easier) down to 0 (none).</summary>
+    private static float Ease(float score) => float.IsPositiveInfinity(score) ? 0f : 1f / (1f + (score / PositionScale));
+
+    /// <summary>The largest look-ahead bonus (a robustness stroke is worth 10; at 9.5 the Master ran out a third of its racks, at 25 half), and the pot score at which it halves.</summary>
+    public const float PositionWeight = 25f;
     public const float PositionScale = 6f;
 
     /// <summary>Halves the gap between an angle that drops and one that does not; returns the last angle known to drop.</summary>
@@ -338,10 +391,13 @@ public sealed class MasterSearch(PredictorPool pool, SearchWorkers? workers = nu
     private static bool Good(PredictedShot outcome, TableState state, int ball, int pocketNumber) =>
         outcome.TargetPocket == pocketNumber && Legal(outcome, state, ball);
 
-    /// <summary>No foul: a ball the shooter may play is met first, the cue ball stays up, the eight drops only when played.</summary>
-    private static bool Legal(PredictedShot outcome, TableState state, int ball)
+    /// <summary>
+    /// No foul: a ball the shooter may play is met first, a cushion or a pot follows, the cue ball stays up, the eight
+    /// drops only when played.
+    /// </summary>
+    internal static bool Legal(PredictedShot outcome, TableState state, int ball)
     {
-        if (outcome.Scratched || (outcome.Potted(8) && (ball != 8 || outcome.TargetPocket < 0)))
+        if (outcome.Scratched || !outcome.RailOrPotAfterContact || (outcome.Potted(8) && (ball != 8 || outcome.TargetPocket < 0)))
         {
             return false;
         }

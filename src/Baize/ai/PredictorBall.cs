@@ -3,17 +3,25 @@ using Baize.Platform.Physics;
 
 namespace Baize.Ai;
 
-/// <summary>A ball of the computer's private table: notes the pocket it drops into and, for the cue ball, the first ball it meets.</summary>
+/// <summary>
+/// A ball of the computer's private table: notes the pocket it drops into, for the cue ball the first ball it meets,
+/// and whether it met a cushion once the cue ball had met a ball.
+/// </summary>
 internal sealed class PredictorBall : Behaviour
 {
     public int Number;
     public int Pocket = -1;
     public int FirstContact = -1;
+    public bool CushionAfterContact;
+
+    /// <summary>The private table's cue ball, whose first contact starts the count of cushions.</summary>
+    public PredictorBall? CueBall;
 
     public void Clear()
     {
         Pocket = -1;
         FirstContact = -1;
+        CushionAfterContact = false;
     }
 
     public override void OnTriggerEnter(Collider other)
@@ -30,6 +38,11 @@ internal sealed class PredictorBall : Behaviour
 
     public override void OnCollisionEnter(Collision collision)
     {
+        if (CueBall is { FirstContact: >= 0 } && collision.collider.gameObject.tag == "bumper")
+        {
+            CushionAfterContact = true;
+        }
+
         if (Number == 0 && FirstContact < 0 && collision.collider.gameObject.GetComponent<PredictorBall>() is { } other)
         {
             FirstContact = other.Number;

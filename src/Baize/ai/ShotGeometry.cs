@@ -136,10 +136,39 @@ public static class ShotGeometry
         ReadOnlySpan<Vector3> runs = [tangent, Vector3.Normalize(tangent + incoming), incoming];
         foreach (var run in runs)
         {
-            if (DistanceToSegment(eight, ghost, ghost + (run * RunAfterContact)) < EightMargin)
+            if (RunPasses(eight, ghost, run, RunAfterContact))
             {
                 return true;
             }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// True when a ball rolling <paramref name="length"/> from <paramref name="from"/> along <paramref name="direction"/>,
+    /// folded off the cushions it meets on the way, passes within the eight's margin of <paramref name="point"/>.
+    /// </summary>
+    private static bool RunPasses(Vector3 point, Vector3 from, Vector3 direction, float length)
+    {
+        var left = length;
+        var at = Flat(from);
+        var d = direction;
+        for (var leg = 0; leg < 3 && left > 1e-4f; leg++)
+        {
+            // The nearest cushion line ahead, in each axis.
+            var tx = d.X > 1e-6f ? (HalfLength - R - at.X) / d.X : d.X < -1e-6f ? (-HalfLength + R - at.X) / d.X : float.PositiveInfinity;
+            var ty = d.Y > 1e-6f ? (Top - R - at.Y) / d.Y : d.Y < -1e-6f ? (Bottom + R - at.Y) / d.Y : float.PositiveInfinity;
+            var t = Math.Clamp(MathF.Min(MathF.Min(tx, ty), left), 0f, left);
+            var end = at + (d * t);
+            if (DistanceToSegment(point, at, end) < EightMargin)
+            {
+                return true;
+            }
+
+            left -= MathF.Max(t, 1e-3f);
+            at = end;
+            d = tx <= ty ? d with { X = -d.X } : d with { Y = -d.Y };
         }
 
         return false;
@@ -173,9 +202,24 @@ public static class ShotGeometry
     /// </summary>
     public static Vector3? Kick(TableState layout, Vector3 white, int ball)
     {
-        var target = layout.Positions[ball];
         Vector3? best = null;
         var bestLength = float.PositiveInfinity;
+        foreach (var (point, length) in Kicks(layout, white, ball))
+        {
+            if (length < bestLength)
+            {
+                best = point;
+                bestLength = length;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Every one-cushion kick at <paramref name="ball"/> with both legs clear, one per cushion at most, with the length of its way.</summary>
+    public static IEnumerable<(Vector3 Point, float Length)> Kicks(TableState layout, Vector3 white, int ball)
+    {
+        var target = layout.Positions[ball];
         foreach (var (alongX, at) in Rails)
         {
             var mirror = alongX ? target with { Y = (2f * at) - target.Y } : target with { X = (2f * at) - target.X };
@@ -194,15 +238,11 @@ public static class ShotGeometry
 
             var point = white + (travel * t);
             point.Z = white.Z;
-            var length = travel.Length();
-            if (OnRail(point, alongX) && length < bestLength && PathClear(layout, white, point, -1) && PathClear(layout, point, target, ball))
+            if (OnRail(point, alongX) && PathClear(layout, white, point, -1) && PathClear(layout, point, target, ball))
             {
-                best = point;
-                bestLength = length;
+                yield return (point, travel.Length());
             }
         }
-
-        return best;
     }
 
     /// <summary>The cue ball at <paramref name="spot"/> leaves at least a ball's width of cloth to every object ball.</summary>

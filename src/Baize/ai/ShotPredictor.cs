@@ -56,6 +56,11 @@ public sealed class ShotPredictor
                 bodies[n] = body;
                 balls[n] = watcher;
             }
+
+            foreach (var watcher in balls)
+            {
+                watcher.CueBall = balls[0];
+            }
         }
         finally
         {
@@ -157,7 +162,13 @@ public sealed class ShotPredictor
             }
 
             var pocket = target is > 0 and < TableState.BallCount ? balls[target].Pocket : -1;
-            return new PredictedShot(mask, balls[0].FirstContact, pocket);
+            var cushion = false;
+            foreach (var ball in balls)
+            {
+                cushion |= ball.CushionAfterContact;
+            }
+
+            return new PredictedShot(mask, balls[0].FirstContact, pocket, cushion);
         }
         finally
         {

@@ -48,6 +48,10 @@ public sealed class ComputerMatch
     private readonly bool[] upBefore = new bool[16];
     private readonly bool[] droppedInShot = new bool[16];
     private (int Ball, int PocketIndex, bool ClearPot) aimedFor = (-1, -1, false);
+
+    // Whether the aimed ball lay on the bed when last aimed at, the frame before the strike: a ball in the jaws may
+    // drop within the strike's own frame, and must not read as a stroke at a ball already gone.
+    private bool aimedOnBed;
     private ComputerShotKind aimedKind = ComputerShotKind.Contact;
     private bool turnEverPassed;
     private Vector3 targetLastSeen;
@@ -231,8 +235,7 @@ public sealed class ComputerMatch
             return;
         }
 
-        aimedFor = controller.ComputerTarget;
-        aimedKind = controller.ShotKind;
+        Aim(controller);
         shot.AimAt(controller.transform.position + aim);
         if (controller.MasterPlan is { Legal: true, Spin: var spin } && spin != controller.trickShotAdd)
         {
@@ -254,6 +257,7 @@ public sealed class ComputerMatch
         var plan = ComputerThinking.For(engine).Breaks.Plan(controller.TableSnapshot(), controller.Level, engine.Random);
         DragCueBall(plan.Spot);
         aimedFor = (-1, -1, false);
+        aimedOnBed = false;
         aimedKind = ComputerShotKind.Pot;
         shot.AimAt(controller.transform.position + plan.Direction);
         shot.Shoot((plan.Steps + 0.3f) / ShotPowerScript.MaxSteps);
@@ -305,6 +309,13 @@ public sealed class ComputerMatch
         return null;
     }
 
+    private void Aim(CueController controller)
+    {
+        aimedFor = controller.ComputerTarget;
+        aimedOnBed = aimedFor.Ball is > 0 and < 16 && OnBed(aimedFor.Ball);
+        aimedKind = controller.ShotKind;
+    }
+
     /// <summary>Remembers what the computer aims for until it strikes (its plan is forgotten once the balls run).</summary>
     private void WatchComputer()
     {
@@ -321,8 +332,7 @@ public sealed class ComputerMatch
 
         if (controller.ShotPowerIndicator!.AiIsTakingShot)
         {
-            aimedFor = controller.ComputerTarget;
-            aimedKind = controller.ShotKind;
+            Aim(controller);
             if (controller.ShotPowerIndicator.CurrentAITime > ShotPowerScript.AiPullStart + 1f)
             {
                 Capture("computer-aiming");
@@ -363,7 +373,9 @@ public sealed class ComputerMatch
 
         var target = aimedFor;
         var kind = aimedKind;
+        var wasOnTable = aimedOnBed;
         aimedFor = (-1, -1, false);
+        aimedOnBed = false;
         aimedKind = ComputerShotKind.Contact;
         for (var n = 0; n < droppedInShot.Length; n++)
         {
@@ -376,7 +388,6 @@ public sealed class ComputerMatch
         var match = GameManager.Instance;
         var ball = target.Ball is > 0 and < 16 ? match.balls[target.Ball] : null;
         var behaviour = ball?.GetComponent<LockZPosition>();
-        var wasOnTable = behaviour is { ballActive: true };
         if (!isBreak && ball is not null && !wasOnTable)
         {
             side.OffBedStrokes++;

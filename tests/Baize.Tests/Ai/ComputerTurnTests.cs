@@ -85,9 +85,9 @@ public class ComputerTurnTests
             return;
         }
 
-        // No foul: the turn passes without the cue ball in hand, and ball 9 was the first ball met.
-        Assert.False(table.Controller.AiIsActive);
+        // No foul: no cue ball in hand, and the turn passes unless the kick dropped ball 9 as well.
         Assert.False(table.Match.hasCueInHand);
+        Assert.Equal(table.Behaviour(9).poted, table.Controller.AiIsActive);
     }
 
     [Fact]
@@ -238,6 +238,34 @@ public class ComputerTurnTests
         Assert.Equal(ComputerLevel.Master, CueController.Instance.Level);
         Assert.True(CueController.Instance.USeAI);
         Assert.Equal("CPU Master", GameObject.Find("Name2")!.GetComponent<Text>()!.text);
+    }
+
+    [Theory]
+    [InlineData(0.45f, 0.1f)]
+    [InlineData(0.6f, 0.2f)]
+    [InlineData(0.45f, 0.45f)]
+    public void A_pot_of_a_ball_in_the_jaws_dropped_within_the_strikes_own_frame_counts_as_a_stroke_at_a_ball_on_the_bed(float fromPocket, float gap)
+    {
+        // Ball 9 hangs in a corner's mouth with the cue ball right behind it: a Master stroke drops it before the
+        // first frame after the strike is over, and the tool must judge the target as it lay when struck.
+        var table = Layout(ComputerLevel.Master, 9, 3);
+        var pocket = TableGeometry.Pockets.First(p => p.Number == 3);
+        var ball = pocket.Centre - (pocket.Outward * fromPocket);
+        var white = ball - (pocket.Outward * ((2f * TableDimensions.BallRadius) + gap));
+        table.Place(9, ball.X, ball.Y);
+        table.Place(0, white.X, white.Y);
+        table.Place(3, -3f, -1.5f);
+        table.Host.FrameTime = ComputerMatch.FrameTime;
+        table.Match.offlinePlayerTurn = 2;
+        table.Host.Step();
+        table.Controller.ShowAllControllers();
+        table.Controller.AiIsActive = true;
+
+        var tally = new ComputerMatch(new HeadlessPointer(table.Host)).PlayToResult(() => table.Behaviour(9).poted);
+
+        Assert.True(table.Behaviour(9).poted);
+        Assert.Equal(0, tally.Players[1].OffBedStrokes);
+        Assert.Equal((1, 1), (tally.Players[1].ClearAttempts, tally.Players[1].ClearMade));
     }
 
     [Fact]
