@@ -38,6 +38,9 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
 
     public FrameTimeReadout Readout { get; }
 
+    /// <summary>How long the last frame's EndDrawing took (the driver's rendering and the swap), in milliseconds.</summary>
+    public double PresentMilliseconds { get; private set; }
+
     /// <summary>What the drawing keeps on the GPU (in main memory on a software renderer), in bytes, by kind.</summary>
     public (long Textures, long FrameBuffers) Bytes => (textures.Bytes, (multisampled?.Bytes ?? 0) + world.FrameBufferBytes);
 
@@ -87,7 +90,9 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
 
         Readout.Draw();
         EndBlendMode();
+        var presenting = System.Diagnostics.Stopwatch.GetTimestamp();
         EndDrawing();
+        PresentMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalMilliseconds;
     }
 
     public void Dispose()
