@@ -24,6 +24,7 @@ internal sealed unsafe class StaticLayer(GlFunctions gl) : IDisposable
     private int key;
     private bool holds;
     private bool unavailable;
+    private bool copyCompiled;
     private int drawing;
     private int drawn;
     private int total;
@@ -169,16 +170,12 @@ internal sealed unsafe class StaticLayer(GlFunctions gl) : IDisposable
             width = screenWidth;
             height = screenHeight;
             framebuffer = Generate(gl.GenFramebuffers);
-            colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-            Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            colour = Storage(GlFunctions.Rgba8);
         }
 
         Delete(ref depth);
         depth = Storage(GlFunctions.Depth24Stencil8);
-        gl.BindFramebuffer(GlFunctions.Framebuffer, framebuffer);
-        gl.FramebufferRenderbuffer(GlFunctions.Framebuffer, GlFunctions.DepthStencilAttachment, GlFunctions.Renderbuffer, depth);
-        var status = gl.CheckFramebufferStatus(GlFunctions.Framebuffer);
-        gl.BindFramebuffer(GlFunctions.Framebuffer, 0);
+        var status = gl.AttachRenderbuffers(framebuffer, colour, depth);
         if (status != GlFunctions.FramebufferComplete)
         {
             Log.Warn($"the table's still picture cannot be kept (frame buffer status 0x{status:X}); the table is drawn every frame.");
@@ -191,14 +188,37 @@ internal sealed unsafe class StaticLayer(GlFunctions gl) : IDisposable
     }
 
     /// <summary>
-    /// Copies the picture into the window as one opaque quad, pixel for pixel (point sampling, flipped as render
-    /// textures are): a software renderer's first frame-buffer blit compiles its own copy (some 30 ms, in the frame
-    /// the picture first shows), where this reuses the shader every picture is drawn with.
+    /// Copies a small picture of the background colour just cleared into the window, once: a software renderer
+    /// compiles its copy the first time (some 30 ms), better spent behind the splash than on the table's first frames.
     /// </summary>
+    public void CompileCopy(Raylib_cs.Color background)
+    {
+        if (copyCompiled || unavailable || framebuffer != 0)
+        {
+            return;
+        }
+
+        copyCompiled = true;
+        if (!Prepare(16, 16))
+        {
+            return;
+        }
+
+        BeginTextureMode(new RenderTexture2D { Id = framebuffer, Texture = new Texture2D { Width = width, Height = height } });
+        ClearBackground(background);
+        EndTextureMode();
+        Show();
+        Release();
+    }
+
+    /// <summary>Copies the picture into the window's frame buffer.</summary>
     public void Show()
     {
-        var picture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        DrawTexturePro(picture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        gl.BindFramebuffer(GlFunctions.ReadFramebuffer, framebuffer);
+        gl.BindFramebuffer(GlFunctions.DrawFramebuffer, 0);
+        gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlFunctions.ColorBufferBit, GlFunctions.Nearest);
+        gl.BindFramebuffer(GlFunctions.Framebuffer, 0);
     }
 
     /// <summary>Lets the picture go (no table is shown, or the window changed size).</summary>
@@ -211,12 +231,7 @@ internal sealed unsafe class StaticLayer(GlFunctions gl) : IDisposable
             framebuffer = 0;
         }
 
-        if (colour != 0)
-        {
-            Rlgl.UnloadTexture(colour);
-            colour = 0;
-        }
-
+        Delete(ref colour);
         Delete(ref depth);
         holds = false;
         drawn = 0;
