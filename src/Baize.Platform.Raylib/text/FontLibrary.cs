@@ -129,6 +129,21 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
         pending[key] = Task.Run(() => RasterisedFont.Rasterise(path, size, codepoints));
     }
 
+    /// <summary>Sizes rasterised ahead whose atlases wait for the frame thread to upload them.</summary>
+    public int AwaitingUpload
+    {
+        get
+        {
+            var count = 0;
+            foreach (var work in pending.Values)
+            {
+                count += work.IsCompleted ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
+
     /// <summary>True once the size is on the GPU, or when nothing is loaded ahead here (then drawing loads it at once).</summary>
     public bool IsReady(float pixelSize, bool bold) =>
         !filesPresent || gl is null || loaded.ContainsKey(Key(LoadedSizeFor(pixelSize), bold));
