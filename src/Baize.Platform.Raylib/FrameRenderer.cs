@@ -38,6 +38,9 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
 
     public FrameTimeReadout Readout { get; }
 
+    /// <summary>How long the last frame's EndDrawing took (the driver's rendering and the swap), in milliseconds.</summary>
+    public double PresentMilliseconds { get; private set; }
+
     /// <summary>What the drawing keeps on the GPU (in main memory on a software renderer), in bytes, by kind.</summary>
     public (long Textures, long FrameBuffers) Bytes => (textures.Bytes, (multisampled?.Bytes ?? 0) + world.FrameBufferBytes);
 
@@ -54,8 +57,16 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     {
         var warmup = TextureWarmup.For(engine);
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds < WarmupMillisecondsPerFrame && warmup.TryTake(out var recipe))
+        var canvasScale = Baize.Platform.UI.Letterbox.For(engine.Screen.width, engine.Screen.height).scale;
+        while (warmup.TryTakeFont(out var size))
         {
+            fonts.Prepare(size.FontSize * canvasScale, size.Bold);
+        }
+
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds < WarmupMillisecondsPerFrame
+            && warmup.TryPeek(out var recipe) && FontsReady(recipe))
+        {
+            warmup.TryTake(out _);
             textures.Prepare(recipe);
         }
 
@@ -87,7 +98,9 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
 
         Readout.Draw();
         EndBlendMode();
+        var presenting = System.Diagnostics.Stopwatch.GetTimestamp();
         EndDrawing();
+        PresentMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(presenting).TotalMilliseconds;
     }
 
     public void Dispose()
@@ -95,6 +108,22 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         multisampled?.Dispose();
         world.Dispose();
         textures.Dispose();
+    }
+
+    /// <summary>Whether the recipe's text can be rasterised now without loading a font; starts those it needs.</summary>
+    private bool FontsReady(TextureRecipe recipe)
+    {
+        var ready = true;
+        foreach (var step in recipe.Steps)
+        {
+            if (step is TextStep words && !fonts.IsReady(words.PixelSize, words.Bold))
+            {
+                fonts.Prepare(words.PixelSize, words.Bold);
+                ready = false;
+            }
+        }
+
+        return ready;
     }
 
     /// <summary>Reads the back buffer before it is presented (raylib's own screenshot call ignores folders).</summary>

@@ -56,6 +56,10 @@ public sealed class RaylibHost : IDisposable
     public (long Textures, long Fonts, long FrameBuffers) GraphicsBytes =>
         renderer is null ? default : (renderer.Bytes.Textures, fonts?.Bytes ?? 0, renderer.Bytes.FrameBuffers);
 
+    /// <summary>The part of the last frame spent in EndDrawing (the driver's own work and the swap), in milliseconds.</summary>
+    /// <remarks>The same frame as <see cref="FrameTimes"/>' latest.</remarks>
+    public double LatestPresentMilliseconds { get; private set; }
+
     /// <summary>The OpenGL renderer's name, such as "llvmpipe (LLVM 15.0.6, 256 bits)"; empty when unknown.</summary>
     public string RendererName { get; private set; } = "";
 
@@ -346,7 +350,8 @@ public sealed class RaylibHost : IDisposable
         {
             var milliseconds = Stopwatch.GetElapsedTime(frameStarted, now).TotalMilliseconds;
             FrameTimes.Add(milliseconds);
-            renderer!.Readout.Update(FrameTimes, milliseconds);
+            LatestPresentMilliseconds = renderer!.PresentMilliseconds;
+            renderer.Readout.Update(FrameTimes, milliseconds);
         }
 
         frameStarted = now;

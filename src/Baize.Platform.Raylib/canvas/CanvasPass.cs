@@ -35,6 +35,7 @@ internal sealed class CanvasPass(TextureCache textures, FontLibrary fonts)
 
             var letterbox = canvas.letterbox;
             canvas.CollectGraphics(graphics);
+            PrepareFonts(letterbox.scale);
             foreach (var graphic in graphics)
             {
                 var mapping = new CanvasMapping(letterbox, screenHeight, graphic.pivotOnCanvas, graphic.rotationOnCanvas);
@@ -55,6 +56,25 @@ internal sealed class CanvasPass(TextureCache textures, FontLibrary fonts)
 
         layouts.Prune();
     }
+
+    /// <summary>
+    /// Starts every size this canvas draws that is not loaded yet, each on a worker, before the first is drawn: a
+    /// new screen's sizes are then rasterised side by side instead of one after another on the frame thread.
+    /// </summary>
+    private void PrepareFonts(float scale)
+    {
+        foreach (var graphic in graphics)
+        {
+            if (graphic is Text text && PixelSize(text, scale) is var pixelSize and >= 1f)
+            {
+                fonts.Prepare(pixelSize, text.bold);
+            }
+        }
+    }
+
+    /// <summary>The height the text is drawn at in pixels; 0 when it is not drawn.</summary>
+    private static float PixelSize(Text text, float scale) =>
+        text.text.Length == 0 || text.drawColor.a <= 0f ? 0f : text.fontSize * MathF.Abs(text.transform.lossyScale.Y) * scale;
 
     private void DrawImage(Image image, CanvasMapping mapping)
     {
@@ -194,13 +214,7 @@ internal sealed class CanvasPass(TextureCache textures, FontLibrary fonts)
 
     private void DrawText(Text text, CanvasMapping mapping)
     {
-        var color = text.drawColor;
-        if (text.text.Length == 0 || color.a <= 0f)
-        {
-            return;
-        }
-
-        var pixelSize = text.fontSize * MathF.Abs(text.transform.lossyScale.Y) * mapping.Scale;
+        var pixelSize = PixelSize(text, mapping.Scale);
         if (pixelSize < 1f)
         {
             return;
@@ -219,7 +233,7 @@ internal sealed class CanvasPass(TextureCache textures, FontLibrary fonts)
             1 => rect.center.Y + (blockHeight * 0.5f),
             _ => rect.yMin + blockHeight,
         };
-        var tint = Colors.Premultiplied(color);
+        var tint = Colors.Premultiplied(text.drawColor);
         for (var i = 0; i < layout.LineCount; i++)
         {
             var width = layout.Widths[i] / mapping.Scale;

@@ -35,6 +35,7 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
 
     private readonly Dictionary<int, Font> loaded = [];
     private readonly Dictionary<int, double> lastUsed = [];
+    private readonly Dictionary<int, Task<RasterisedFont>> pending = [];
     private readonly List<int> unused = [];
     private double now;
     private double lastSweep;
@@ -71,6 +72,10 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
         {
             Log.Warn($"fonts not found in '{directory}'; text uses raylib's built-in font.");
         }
+
+        // Every text fitted to a box is measured at this size.
+        Prepare(MeasureSize, bold: false);
+        Prepare(MeasureSize, bold: true);
     }
 
     /// <summary>The size a font is loaded at to draw text <paramref name="pixelSize"/> tall.</summary>
@@ -89,36 +94,59 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
         }
 
         var size = LoadedSizeFor(pixelSize);
-        var key = (size * 2) + (bold ? 1 : 0);
+        var key = Key(size, bold);
         if (!loaded.TryGetValue(key, out var font))
         {
-            var codepoints = size > LargestTextSize ? TitleCodepoints : Codepoints;
-            var path = bold ? boldPath : regularPath;
-            if (gl is not null)
-            {
-                font = LoadCoverageFont(path, size, codepoints);
-                if (font.Texture.Format == PixelFormat.UncompressedGrayscale)
-                {
-                    gl.SampleCoverageEverywhere(font.Texture.Id);
-                }
-                else
-                {
-                    PremultiplyAtlas(font);
-                }
-            }
-            else
-            {
-                font = LoadFontEx(path, size, codepoints, codepoints.Length);
-                PremultiplyAtlas(font);
-            }
-
-            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            font = Load(key, size, bold);
             loaded[key] = font;
         }
 
         lastUsed[key] = now;
         return font;
     }
+
+    /// <summary>
+    /// Starts rasterising the size that draws text <paramref name="pixelSize"/> tall on a worker thread, unless it
+    /// is loaded or under way; the frame thread uploads it when it is done (<see cref="Sweep"/>, one a frame) or when
+    /// it is first drawn. Costs a look-up once it is loaded.
+    /// </summary>
+    public void Prepare(float pixelSize, bool bold)
+    {
+        if (!filesPresent || gl is null)
+        {
+            return;
+        }
+
+        var size = LoadedSizeFor(pixelSize);
+        var key = Key(size, bold);
+        if (loaded.ContainsKey(key) || pending.ContainsKey(key))
+        {
+            return;
+        }
+
+        var path = bold ? boldPath : regularPath;
+        var codepoints = CodepointsFor(size);
+        pending[key] = Task.Run(() => RasterisedFont.Rasterise(path, size, codepoints));
+    }
+
+    /// <summary>Sizes rasterised ahead whose atlases wait for the frame thread to upload them.</summary>
+    public int AwaitingUpload
+    {
+        get
+        {
+            var count = 0;
+            foreach (var work in pending.Values)
+            {
+                count += work.IsCompleted ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>True once the size is on the GPU, or when nothing is loaded ahead here (then drawing loads it at once).</summary>
+    public bool IsReady(float pixelSize, bool bold) =>
+        !filesPresent || gl is null || loaded.ContainsKey(Key(LoadedSizeFor(pixelSize), bold));
 
     public Vector2 Measure(string text, float pixelSize, bool bold) => MeasureTextEx(Get(pixelSize, bold), text, pixelSize, 0f);
 
@@ -147,10 +175,14 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
         }
     }
 
-    /// <summary>Called once a frame with the real time: unloads the sizes nobody drew for a while.</summary>
+    /// <summary>
+    /// Called once a frame with the real time: uploads one size rasterised ahead, if one is done, and unloads the
+    /// sizes nobody drew for a while.
+    /// </summary>
     public void Sweep(double seconds)
     {
         now = seconds;
+        UploadOneReady();
         if (now - lastSweep < UnusedSecondsBeforeUnload / 2)
         {
             return;
@@ -176,6 +208,13 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
 
     public void Dispose()
     {
+        foreach (var work in pending.Values)
+        {
+            work.Wait();
+            work.Result.Discard();
+        }
+
+        pending.Clear();
         foreach (var font in loaded.Values)
         {
             UnloadFont(font);
@@ -184,69 +223,63 @@ internal sealed class FontLibrary : ITextCoverageSource, ITextMeasure, IDisposab
         loaded.Clear();
     }
 
-    /// <summary>
-    /// Loads a font as raylib's own loader does, except that its atlas goes to the GPU as coverage alone, one byte a
-    /// pixel, instead of white beside the coverage: half the memory for every size loaded. The glyphs' own pictures
-    /// (which text painted into textures is drawn from) stay as raylib makes them.
-    /// </summary>
-    private static unsafe Font LoadCoverageFont(string path, int size, int[] codepoints)
+    private static int Key(int size, bool bold) => (size * 2) + (bold ? 1 : 0);
+
+    private static int[] CodepointsFor(int size) => size > LargestTextSize ? TitleCodepoints : Codepoints;
+
+    private Font Load(int key, int size, bool bold)
     {
-        const int padding = 4;
-        var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding };
-        // Read outside the managed heap: the 0.7 MB file of every size loaded would be large-object garbage.
-        using (var stream = File.OpenRead(path))
+        var path = bold ? boldPath : regularPath;
+        if (gl is null)
         {
-            var length = (int)stream.Length;
-            var data = (byte*)NativeMemory.Alloc((nuint)length);
-            try
-            {
-                stream.ReadExactly(new Span<byte>(data, length));
-                fixed (int* wanted = codepoints)
-                {
-                    font.Glyphs = LoadFontData(data, length, size, wanted, codepoints.Length, FontType.Default);
-                }
-            }
-            finally
-            {
-                NativeMemory.Free(data);
-            }
+            var codepoints = CodepointsFor(size);
+            var plain = LoadFontEx(path, size, codepoints, codepoints.Length);
+            PremultiplyAtlas(plain);
+            SetTextureFilter(plain.Texture, TextureFilter.Bilinear);
+            return plain;
         }
 
-        if (font.Glyphs == null)
+        // Drawn before it was rasterised ahead: wait for the worker if it was started, else rasterise here.
+        var rasterised = pending.Remove(key, out var work) ? work.Result : RasterisedFont.Rasterise(path, size, CodepointsFor(size));
+        return Upload(rasterised, path);
+    }
+
+    private void UploadOneReady()
+    {
+        foreach (var (key, work) in pending)
         {
+            if (!work.IsCompleted)
+            {
+                continue;
+            }
+
+            pending.Remove(key);
+            loaded[key] = Upload(work.Result, (key & 1) == 1 ? boldPath : regularPath);
+            lastUsed[key] = now;
+            return;
+        }
+    }
+
+    private Font Upload(RasterisedFont rasterised, string path)
+    {
+        if (!rasterised.Readable)
+        {
+            rasterised.Discard();
             Log.Warn($"the font '{path}' could not be read; text uses raylib's built-in font.");
             return GetFontDefault();
         }
 
-        Rectangle* recs;
-        var atlas = GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, padding, 0);
-        font.Recs = recs;
-        for (var i = 0; i < font.GlyphCount; i++)
+        var font = rasterised.Upload();
+        if (font.Texture.Format == PixelFormat.UncompressedGrayscale)
         {
-            UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = ImageFromImage(atlas, recs[i]);
+            gl!.SampleCoverageEverywhere(font.Texture.Id);
+        }
+        else
+        {
+            PremultiplyAtlas(font);
         }
 
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
-        {
-            // Not the white-and-coverage atlas raylib makes: uploaded as it is.
-            font.Texture = LoadTextureFromImage(atlas);
-            UnloadImage(atlas);
-            return font;
-        }
-
-        var pixels = atlas.Width * atlas.Height;
-        var coverage = (byte*)NativeMemory.Alloc((nuint)pixels);
-        var whiteAndCoverage = (byte*)atlas.Data;
-        for (var p = 0; p < pixels; p++)
-        {
-            coverage[p] = whiteAndCoverage[(p * 2) + 1];
-        }
-
-        var image = new Raylib_cs.Image { Data = coverage, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-        font.Texture = LoadTextureFromImage(image);
-        NativeMemory.Free(coverage);
-        UnloadImage(atlas);
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 

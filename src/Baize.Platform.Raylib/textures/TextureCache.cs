@@ -75,7 +75,8 @@ internal sealed class TextureCache(ITextCoverageSource text) : IDisposable
         {
             var words = new PreparedText(recipe, text);
             var version = recipe.version;
-            painting[recipe] = Task.Run(() => Paint(recipe, version, new RecipePainter(words, parallel: false)));
+            // Wanted on screen within a few frames: its rows go to all cores, as a picture painted here would.
+            painting[recipe] = Task.Run(() => Paint(recipe, version, new RecipePainter(words)));
             wantedSince[recipe] = frame;
             texture = default;
             return false;

@@ -68,8 +68,18 @@ public static class MenuWidgets
         UiFactory.Text(parent, "Title", position, box, "Baize", fontSize, Ivory, bold: true);
         var below = position - new Vector2(0f, fontSize * 0.62f);
         UiFactory.Image(parent, "TitleRule", below, new Vector2(fontSize * 2.2f, 3f), Gold.WithAlpha(0.7f));
-        UiFactory.Text(parent, "Subtitle", below - new Vector2(0f, fontSize * 0.28f), new Vector2(fontSize * 4f, fontSize * 0.4f), "Eight-ball pool", fontSize * 0.24f, Gold);
+        UiFactory.Text(parent, "Subtitle", below - new Vector2(0f, fontSize * 0.28f), new Vector2(fontSize * 4f, fontSize * 0.4f), "Eight-ball pool", fontSize * SubtitleShare, Gold);
     }
+
+    /// <summary>Names a later scene's title to the warm-up, so its large glyphs are rasterised before it shows.</summary>
+    public static void WarmTitle(float fontSize)
+    {
+        var warmup = TextureWarmup.For(Engine.Current);
+        warmup.RequestFont(fontSize, bold: true);
+        warmup.RequestFont(fontSize * SubtitleShare, bold: false);
+    }
+
+    private const float SubtitleShare = 0.24f;
 
     /// <summary>A row of ball pictures, centred on the position.</summary>
     public static void BallRow(Transform parent, Vector2 position, float ballSize, params int[] numbers)

@@ -18,8 +18,24 @@ public static class MenuScene
 {
     public const string Name = "Menu";
 
+    /// <summary>The title's font size.</summary>
+    public const float TitleSize = 200f;
+
     /// <summary>The scene the play actions load.</summary>
     public const string TableSceneName = TableScene.Name;
+
+    /// <summary>The main menu's label sizes (all bold), named ahead with its title while the splash shows.</summary>
+    private static readonly float[] LabelSizes = [46f, 38f, 36f, 32f, 28f, 26f];
+
+    /// <summary>Names the fonts of the menu's first frame to the warm-up, so they are rasterised before it shows.</summary>
+    public static void WarmFonts()
+    {
+        MenuWidgets.WarmTitle(TitleSize);
+        foreach (var size in LabelSizes)
+        {
+            TextureWarmup.For(Engine.Current).RequestFont(size, bold: true);
+        }
+    }
 
     public static void Build()
     {
@@ -33,7 +49,7 @@ public static class MenuScene
         var main = UiFactory.Group(canvas, "MainMenu", Vector2.Zero);
         main.AddComponent<SHowBannerAd>().HideBannerADOnDeactivate = true;
         MenuWidgets.BallRow(main.transform, new Vector2(960f, 920f), 60f, 1, 9, 8, 14, 3);
-        MenuWidgets.Title(main.transform, new Vector2(960f, 730f), 200f);
+        MenuWidgets.Title(main.transform, new Vector2(960f, 730f), TitleSize);
         var levels = ComputerLevelPanel.Build(canvas, menu.playOffline, menu.ButtonClickSound);
         menu.LevelChooser = levels;
         MenuWidgets.GoldButton(main.transform, "PlayVsComputerButton", new Vector2(960f, 530f), new Vector2(560f, 110f), "Play vs Computer", 46f, () =>

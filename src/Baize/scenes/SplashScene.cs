@@ -33,6 +33,7 @@ public static class SplashScene
         var loader = MenuWidgets.LoadingBar(loading, new Vector2(960f, 190f), 720f, MenuScene.Name);
         loader.executeInStart = true;
         TextureWarmup.For(Engine.Current).Request(TableTextures.All());
+        MenuScene.WarmFonts();
     }
 
     /// <summary>The sound player and its settings asset, made once per run: the player then survives every scene.</summary>

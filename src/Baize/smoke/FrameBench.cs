@@ -24,7 +24,7 @@ public sealed class FrameBench(WindowPointer pointer, RaylibHost host, Engine en
     /// <summary>At most this many of them are listed, the longest.</summary>
     private const int ListedFrames = 30;
 
-    private readonly List<(string Scene, int Frame, double Milliseconds)> slowLoads = [];
+    private readonly List<(string Scene, int Frame, double Milliseconds, double Present)> slowLoads = [];
     private string lastScene = "";
     private int sceneFrame;
 
@@ -77,16 +77,20 @@ public sealed class FrameBench(WindowPointer pointer, RaylibHost host, Engine en
         return pointer.Closed ? 1 : 0;
     }
 
-    /// <summary>Counts the frames of each scene as it shows and keeps the long ones, with the scene and its frame number.</summary>
+    /// <summary>
+    /// Counts the frames of each scene as it shows and keeps the long ones, with the scene and its frame number. A
+    /// frame's length is known once the next one starts, so each call judges the frame counted by the call before.
+    /// </summary>
     private void NoteLoadFrame()
     {
+        if (sceneFrame > 0 && host.FrameTimes.Latest >= ListedMilliseconds)
+        {
+            slowLoads.Add((lastScene, sceneFrame, host.FrameTimes.Latest, host.LatestPresentMilliseconds));
+        }
+
         var scene = SceneManager.activeSceneName;
         sceneFrame = string.Equals(scene, lastScene, StringComparison.Ordinal) ? sceneFrame + 1 : 1;
         lastScene = scene;
-        if (host.FrameTimes.Latest >= ListedMilliseconds)
-        {
-            slowLoads.Add((scene, sceneFrame, host.FrameTimes.Latest));
-        }
     }
 
     private void Report(TextWriter output, double firstFrame, FrameTimeSummary loading, FrameTimeSummary aiming, FrameTimeSummary breaking)
@@ -105,8 +109,8 @@ public sealed class FrameBench(WindowPointer pointer, RaylibHost host, Engine en
         var more = slowLoads.Count - listed.Count;
         output.WriteLine(slowLoads.Count == 0
             ? string.Create(c, $"loads: no frame of {ListedMilliseconds:0} ms or more")
-            : string.Create(c, $"loads' frames of {ListedMilliseconds:0} ms or more (scene, its frame, ms): ")
-                + string.Join(", ", slowLoads.Where(listed.Contains).Select(f => string.Create(c, $"{f.Scene} {f.Frame} {f.Milliseconds:0.0}")))
+            : string.Create(c, $"loads' frames of {ListedMilliseconds:0} ms or more (scene, its frame, ms, of it EndDrawing): ")
+                + string.Join(", ", slowLoads.Where(listed.Contains).Select(f => string.Create(c, $"{f.Scene} {f.Frame} {f.Milliseconds:0.0} ({f.Present:0.0})")))
                 + (more > 0 ? string.Create(c, $", and {more} shorter ones") : ""));
         ReportMemory(output);
     }
