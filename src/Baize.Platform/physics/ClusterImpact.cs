@@ -8,8 +8,8 @@ namespace Baize.Platform.Physics;
 /// contact begins before the last one has ended, so the push spreads through the balls at once instead of passing
 /// along them one pair at a time. Each contact is a stiff spring whose pair contact lasts <see cref="ContactTime"/>,
 /// with a stiffer unloading branch that returns e^2 of the stored energy (the pair's restitution). A pair starts at
-/// its gap as counted (<see cref="FrozenLength"/>), which closes during the event at the speed it closes in reality, so
-/// how many balls join the event changes the outcome only as much as the gaps do. All forces are found from one state and applied together, so the
+/// its real gap, which closes during the event at the speed it closes in reality, so how many balls join the event
+/// changes the outcome only as much as the gaps do. All forces are found from one state and applied together, so the
 /// outcome does not depend on the order of the balls; each force acts equally and oppositely on its pair, so
 /// momentum is conserved. After the push every pair that pressed carries the lone pair's friction (throw), found
 /// from one state too. The loading loop and friction only lose energy; any rounding gain is taken back from the
@@ -19,14 +19,12 @@ internal sealed class ClusterImpact
 {
     /// <summary>How long two balls stay in contact (0.2 ms, measured 0.2-0.3 ms).</summary>
     public const float ContactTime = 2e-4f;
-    /// <summary>A gap that the meeting pair's approach would close within this time joins the event.</summary>
-    public const float ReachTime = 5f * ContactTime;
     /// <summary>
-    /// A near gap g counts as g^2 / this length, whatever the strike: a racked set stands frozen, and the rack drawn with
-    /// its rows 0.0106 u apart stands for a real one whose balls stand about 0.18 mm apart. Towards the edge of the reach a
-    /// gap counts more, up to its whole size, so a ball at the edge comes out as it would from a later event.
+    /// A gap that the meeting pair's approach would close within this time joins the event. A member's gap g counts
+    /// as g^2 / reach: a racked set stands frozen, so the near gaps of the drawn rack count as nearly closed, while a
+    /// ball at the edge of the reach joins with its whole gap and comes out as it would from a later event.
     /// </summary>
-    public const float FrozenLength = 0.1f;
+    public const float ReachTime = 5f * ContactTime;
     private const int StepsPerContact = 20;
 
     private const float SubStep = ContactTime / StepsPerContact;
@@ -104,22 +102,9 @@ internal sealed class ClusterImpact
             Stiffness = MathF.PI * MathF.PI * reducedMass / (ContactTime * ContactTime),
             RestitutionSquared = restitution * restitution,
             Friction = friction,
-            Squeeze = -CountedGap(gap, reach),
+            Squeeze = -(double)MathF.Max(0f, gap) * MathF.Max(0f, gap) / reach,
             Began = -1,
         };
-    }
-
-    /// <summary>
-    /// The gap a pair starts at: g^2 / <see cref="FrozenLength"/> for the near gaps, rising smoothly to the whole gap at the
-    /// edge of the reach. Only how near the edge a gap stands depends on the strike's speed, never how a near gap counts.
-    /// </summary>
-    private static double CountedGap(float gap, float reach)
-    {
-        if (gap <= 0f)
-            return 0.0;
-        var nearEdge = (double)gap / reach;
-        nearEdge *= nearEdge;
-        return gap * Math.Min(1.0, Math.Max(gap / (double)FrozenLength, nearEdge * nearEdge));
     }
 
     /// <summary>Runs the contacts until nothing presses and nothing closes within a contact time.</summary>

@@ -121,27 +121,6 @@ public sealed class SimultaneousContactTests
         }
     }
 
-    /// <summary>
-    /// A racked set stands frozen whatever the strike, so a soft break spreads the rack as a hard one does: the balls
-    /// behind the front rows move at every power, not only the two back corners along the rack's edges.
-    /// </summary>
-    [Theory]
-    [InlineData(0.5)]
-    [InlineData(0.75)]
-    [InlineData(1.0)]
-    public void Every_power_from_half_to_full_pull_spreads_the_whole_rack(double share)
-    {
-        var speed = (float)share * RackedTable.StrongestCueSpeed;
-        var table = RackedTable.Build();
-        table[0].Position = new Vector3(2.9f - 0.5f, -0.69f, KernelTable.BallZ);
-        table.Sim.SetVelocities(0, new Vector3(speed, 0.004f * speed, 0f), Vector3.Zero);
-        table.RunUntil(() => table[0].Velocity.X < 0f, 1e-3f);
-        table.Run(0.02f, 1e-3f);
-
-        var moving = Enumerable.Range(1, 15).Count(i => table[i].Velocity.Length() > 0.05f * speed);
-        Assert.True(moving >= 10, $"at {share:P0} of the strongest pull only {moving} of 15 balls left the rack faster than 5% of the cue ball's speed");
-    }
-
     public static TheoryData<int[]> Orders() => new() { new[] { 3, 2, 1, 0 }, new[] { 2, 0, 3, 1 } };
 
     /// <summary>A ball driven into three frozen balls (a small triangle): the order the balls were added in does not matter.</summary>
