@@ -24,7 +24,6 @@ internal sealed unsafe class StaticLayer(GlFunctions gl) : IDisposable
     private int key;
     private bool holds;
     private bool unavailable;
-    private bool copyCompiled;
     private int drawing;
     private int drawn;
     private int total;
@@ -185,30 +184,6 @@ internal sealed unsafe class StaticLayer(GlFunctions gl) : IDisposable
         }
 
         return true;
-    }
-
-    /// <summary>
-    /// Copies a small picture of the background colour just cleared into the window, once: a software renderer
-    /// compiles its copy the first time (some 30 ms), better spent behind the splash than on the table's first frames.
-    /// </summary>
-    public void CompileCopy(Raylib_cs.Color background)
-    {
-        if (copyCompiled || unavailable || framebuffer != 0)
-        {
-            return;
-        }
-
-        copyCompiled = true;
-        if (!Prepare(16, 16))
-        {
-            return;
-        }
-
-        BeginTextureMode(new RenderTexture2D { Id = framebuffer, Texture = new Texture2D { Width = width, Height = height } });
-        ClearBackground(background);
-        EndTextureMode();
-        Show();
-        Release();
     }
 
     /// <summary>Copies the picture into the window's frame buffer.</summary>

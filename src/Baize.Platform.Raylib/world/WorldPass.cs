@@ -42,9 +42,6 @@ internal sealed class WorldPass : IDisposable
     /// <summary>Bytes of the table's still picture (its colour; its depth lives only while it is redrawn).</summary>
     public long FrameBufferBytes => still?.Bytes ?? 0;
 
-    /// <summary>Readies the still picture's copy while nothing needs it; the window was just cleared to <paramref name="background"/>.</summary>
-    public void PrepareStillPicture(Raylib_cs.Color background) => still?.CompileCopy(background);
-
     /// <summary>
     /// Draws the world. Into the window (<paramref name="intoWindow"/>), the table's still part is copied from its
     /// own picture; into a multisampled buffer it is drawn every frame, so that its edges stay smooth.
