@@ -26,7 +26,7 @@ internal static class GameBreak
     }
 
     /// <summary>Full-pull impulse of a cue of the given power (50 steps).</summary>
-    public static float FullPull(int cuePower) => 50f * (((cuePower + 1f) * CueController.ForcePerPower) + CueController.BaseForce);
+    public static float FullPull(int cuePower) => CueController.FullPullImpulse(cuePower);
 
     /// <summary>Strikes the cue ball through its centre at the apex, turned by <paramref name="aimErrorDegrees"/>, and marks the shot as played.</summary>
     public static void Strike(float aimErrorDegrees) => Strike(aimErrorDegrees, FullPowerImpulse);

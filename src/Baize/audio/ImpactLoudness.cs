@@ -1,5 +1,7 @@
 using System.Numerics;
+using Baize.Match;
 using Baize.Platform.Physics;
+using Baize.Profile;
 
 namespace Baize.Audio;
 
@@ -11,11 +13,11 @@ namespace Baize.Audio;
 /// </summary>
 public static class ImpactLoudness
 {
-    /// <summary>The strongest cue's full pull: (75 + 1) x 0.001 + 0.03 per step, 50 steps.</summary>
-    public const float StrongestStrike = 5.3f;
+    /// <summary>The strongest cue's full pull.</summary>
+    public static readonly float StrongestStrike = CueController.FullPullImpulse(StoreCatalog.MaxPower);
 
-    /// <summary>The cue ball's speed after that strike (impulse over the ball's mass, 0.075).</summary>
-    public const float FastestBall = StrongestStrike / 0.075f;
+    /// <summary>The cue ball's speed after that strike.</summary>
+    public static readonly float FastestBall = StrongestStrike / PhysicsValues.BallMass;
 
     /// <summary>Two balls closing at 7 units/s sound as a 30-degree cut at 8 did (0.4).</summary>
     public static LoudnessCurve Click { get; } = new(7f, 0.4f, FastestBall);

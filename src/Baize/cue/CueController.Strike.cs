@@ -12,6 +12,9 @@ public sealed partial class CueController
     public const float ForcePerPower = 0.001f;
     public const float BaseForce = 0.03f;
 
+    /// <summary>The cue ball's impulse on a whole pull of the slider with a cue of <paramref name="cuePower"/>.</summary>
+    public static float FullPullImpulse(int cuePower) => ShotPowerScript.MaxSteps * (((cuePower + 1f) * ForcePerPower) + BaseForce);
+
     protected override void FixedUpdate()
     {
         checkFirstCollision();

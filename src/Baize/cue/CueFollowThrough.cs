@@ -3,6 +3,7 @@ using Baize.Match;
 using Baize.Platform.Core;
 using Baize.Platform.Input;
 using Baize.Platform.Render;
+using Baize.Profile;
 
 namespace Baize.Cue;
 
@@ -18,7 +19,7 @@ public sealed class CueFollowThrough : Behaviour
     public const float Seconds = 0.27f;
 
     /// <summary>The impulse of the default cue's full pull: the stroke's longest swing.</summary>
-    private const float FullImpulse = 4.05f;
+    private static readonly float FullImpulse = CueController.FullPullImpulse(PlayerPrefsHandler.DefaultCueForce);
 
     public CueController? controller;
 

@@ -17,8 +17,7 @@ namespace Baize.Smoke;
 /// </summary>
 public static class SoundRender
 {
-    /// <summary>The default cue's full pull: 50 steps of 0.081.</summary>
-    private const float FullStrike = 4.05f;
+    private static readonly float FullStrike = CueController.FullPullImpulse(PlayerPrefsHandler.DefaultCueForce);
 
     public static int Run(string folder, int seed, TextWriter output)
     {
