@@ -89,6 +89,16 @@ internal sealed class TableFixture
     /// <summary>Runs frames until the shot has been resolved (the rest watch disarmed), at most a minute of game time.</summary>
     public bool RunUntilResolved() => Host.RunUntil(() => !Controller.dataSent, 3600);
 
+    /// <summary>Sends the cue ball from beside a corner into that pocket, then lets the turn's messages show; false if the shot never resolved.</summary>
+    public bool ScratchIntoCorner()
+    {
+        Place(0, -5.2f, 1.6f);
+        Strike(Towards(-5.89f, 2.3f), 0.8f);
+        var resolved = RunUntilResolved();
+        Host.RunFor(1f);
+        return resolved;
+    }
+
     /// <summary>Strikes the cue ball at the ghost-ball spot that sends an object ball straight at a pocket's hole.</summary>
     public void StrikeToPot(int number, int pocket, float impulse = 1.6f, float topSpin = 0f)
     {

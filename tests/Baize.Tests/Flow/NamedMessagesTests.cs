@@ -22,20 +22,14 @@ public class NamedMessagesTests
         table.Place(3, 1f, 1f);
 
         // The person scratches: their own text, and the turn goes to the computer by its name.
-        table.Place(0, -5.2f, 1.6f);
-        table.Strike(table.Towards(-5.89f, 2.3f), 0.8f);
-        Assert.True(table.RunUntilResolved());
-        table.Host.RunFor(1f);
+        Assert.True(table.ScratchIntoCorner());
         Assert.Contains(StaticStrings.potedCueBall, shown);
         Assert.Contains("CPU Pro turn", shown);
         Assert.Equal("CPU Pro", GameObject.Find("Name2")!.GetComponent<Text>()!.text);
 
         // The computer scratches before it has aimed: the person is not told of a foul they did not make.
         shown.Clear();
-        table.Place(0, -5.2f, 1.6f);
-        table.Strike(table.Towards(-5.89f, 2.3f), 0.8f);
-        Assert.True(table.RunUntilResolved());
-        table.Host.RunFor(1f);
+        Assert.True(table.ScratchIntoCorner());
         Assert.Contains("CPU Pro poted cue ball", shown);
         Assert.DoesNotContain(StaticStrings.potedCueBall, shown);
         Assert.Contains("Player 1 turn", shown);

@@ -24,10 +24,7 @@ public class MessageNoticeTests
         table.ParkAllBut(3);
         table.Place(3, 1f, 1f);
 
-        table.Place(0, -5.2f, 1.6f);
-        table.Strike(table.Towards(-5.89f, 2.3f), 0.8f);
-        Assert.True(table.RunUntilResolved());
-        table.Host.RunFor(1f);
+        Assert.True(table.ScratchIntoCorner());
 
         // Between two players the foul names its shooter; the words are the rules' own.
         Assert.Equal(
